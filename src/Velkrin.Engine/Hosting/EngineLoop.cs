@@ -1,0 +1,99 @@
+using Velkrin.Engine.Core;
+using Velkrin.Engine.Input;
+
+namespace Velkrin.Engine.Hosting;
+
+/// <summary>
+/// One frame of the engine, the same for the window and the headless host:
+/// input, physics steps, per-frame callbacks, delayed calls and routines, late callbacks,
+/// drawing, then deferred destroys and scene loads.
+/// </summary>
+public sealed class EngineLoop
+{
+    /// <summary>At most this many physics steps per frame; a slow frame drops the rest.</summary>
+    public const int MaxStepsPerFrame = 5;
+
+    private readonly EngineRuntime _rt;
+    private readonly IInputBackend? _input;
+    private readonly IRenderBackend? _renderer;
+    private readonly Action _guiPass;
+
+    public EngineLoop(EngineRuntime runtime, IInputBackend? input, IRenderBackend? renderer)
+    {
+        _rt = runtime;
+        _input = input;
+        _renderer = renderer;
+        _guiPass = runtime.World.RunGui;
+    }
+
+    /// <summary>When false (headless default is true), the immediate-mode pass still runs without a renderer.</summary>
+    public bool RunGuiWithoutRenderer { get; set; } = true;
+
+    /// <summary>Loads the first scene at once, before any frame runs.</summary>
+    public void Start(string firstScene) => _rt.Scenes.LoadNow(firstScene);
+
+    public void Frame(double unscaledDeltaSeconds)
+    {
+        var time = _rt.TimeState;
+        var world = _rt.World;
+
+        // 1. input
+        _rt.Input.BeginFrame();
+        _input?.Poll(_rt.Input);
+        time.BeginFrame(unscaledDeltaSeconds);
+
+        // 2. physics at a fixed step, fed with scaled time
+        world.RunPendingStarts();
+        StepPhysics(time, world);
+
+        // 3. per-frame callbacks
+        world.RunPendingStarts();
+        world.RunUpdate();
+
+        // 4. delayed calls and routines on game time
+        _rt.DelayedCalls.Run(time);
+        _rt.Coroutines.Run(time);
+        world.RunTimedDestroys(time.GameTime);
+
+        // 5. late callbacks (cameras follow what moved)
+        world.RunLateUpdate();
+
+        // 6. drawing
+        if (_renderer is not null) _renderer.RenderFrame(_guiPass);
+        else if (RunGuiWithoutRenderer) _guiPass();
+
+        // 7. deferred work
+        world.RunDeferredDestroys();
+        _rt.Scenes.ProcessPending(time.FrameCount);
+        _rt.RaiseFrameEnded();
+    }
+
+    private void StepPhysics(TimeState time, World world)
+    {
+        if (time.TimeScale <= 0f) return;
+        time.FixedAccumulator += time.DeltaTime;
+        var dt = time.FixedDeltaTime;
+        var steps = 0;
+        while (time.FixedAccumulator >= dt - 1e-9)
+        {
+            if (steps == MaxStepsPerFrame)
+            {
+                time.FixedAccumulator = 0; // too far behind: let the game slow down rather than spiral
+                break;
+            }
+            time.FixedAccumulator -= dt;
+            steps++;
+            time.InFixedStep = true;
+            time.TimeScaleForStep = 1f;
+            try
+            {
+                world.RunFixedUpdate();
+                foreach (var system in _rt.FixedStepSystems) system.Step(dt);
+            }
+            finally
+            {
+                time.InFixedStep = false;
+            }
+        }
+    }
+}
