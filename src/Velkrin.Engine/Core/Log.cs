@@ -1,0 +1,217 @@
+using System.Globalization;
+using System.Text;
+
+namespace Velkrin.Engine.Core;
+
+public enum LogLevel
+{
+    Debug,
+    Warning,
+    Error,
+}
+
+/// <summary>
+/// The device log: every line goes to standard error, to the log file once <see cref="Open"/> has been
+/// called, and to any sinks (tests, an in-game console). Safe to call from any thread.
+/// </summary>
+public static class Log
+{
+    public const string FileName = "velkrin.log";
+
+    /// <summary>The log file is rotated to <c>velkrin.log.1</c> when it reaches this size.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
+    private static readonly Lock Gate = new();
+    private static volatile Action<LogLevel, string>[] sinks = [];
+    private static volatile bool writeToStandardError = true;
+    private static StreamWriter? file;
+    private static string? filePath;
+    private static long fileBytes;
+
+    public static bool WriteToStandardError
+    {
+        get => writeToStandardError;
+        set => writeToStandardError = value;
+    }
+
+    /// <summary>The file currently being written, or null when file logging is off.</summary>
+    public static string? FilePath
+    {
+        get
+        {
+            lock (Gate)
+            {
+                return filePath;
+            }
+        }
+    }
+
+    public static void Debug(string message) => Write(LogLevel.Debug, message);
+
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    /// <summary>Starts appending to <c>velkrin.log</c> in <paramref name="folder"/>. Never throws: a folder
+    /// that cannot be written leaves file logging off with a warning.</summary>
+    public static void Open(string folder)
+    {
+        string? failure = null;
+        lock (Gate)
+        {
+            CloseFile();
+            string path = Path.Combine(folder, FileName);
+            try
+            {
+                path = Path.GetFullPath(path);
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                if (File.Exists(path) && new FileInfo(path).Length >= MaxFileBytes)
+                    File.Move(path, path + ".1", overwrite: true);
+                OpenFile(path);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+            {
+                failure = $"cannot open log file {path}: {ex.Message}";
+            }
+        }
+
+        if (failure != null)
+            Warning(failure);
+    }
+
+    public static void Close()
+    {
+        lock (Gate)
+        {
+            CloseFile();
+        }
+    }
+
+    public static void AddSink(Action<LogLevel, string> sink)
+    {
+        ArgumentNullException.ThrowIfNull(sink);
+        lock (Gate)
+        {
+            sinks = [.. sinks, sink];
+        }
+    }
+
+    public static void RemoveSink(Action<LogLevel, string> sink)
+    {
+        lock (Gate)
+        {
+            int index = Array.IndexOf(sinks, sink);
+            if (index < 0)
+                return;
+            var remaining = new List<Action<LogLevel, string>>(sinks);
+            remaining.RemoveAt(index);
+            sinks = [.. remaining];
+        }
+    }
+
+    /// <summary>Closes the file, drops every sink and turns standard error back on.</summary>
+    public static void Reset()
+    {
+        lock (Gate)
+        {
+            CloseFile();
+            sinks = [];
+            writeToStandardError = true;
+        }
+    }
+
+    public static void Write(LogLevel level, string message)
+    {
+        message ??= string.Empty;
+        string line = Format(level, message);
+        string? fileFailure = null;
+
+        lock (Gate)
+        {
+            if (writeToStandardError)
+                Console.Error.WriteLine(line);
+
+            if (file != null)
+            {
+                string path = filePath!;
+                try
+                {
+                    file.WriteLine(line);
+                    // Counting chars, not bytes, is close enough for a size cap.
+                    fileBytes += line.Length + 1;
+                    if (fileBytes >= MaxFileBytes)
+                        Rotate();
+                }
+                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ObjectDisposedException)
+                {
+                    fileFailure = $"log file {path} disabled: {ex.Message}";
+                    CloseFile();
+                }
+            }
+        }
+
+        // Sinks run outside the lock so one that logs or blocks cannot deadlock another thread.
+        foreach (var sink in sinks)
+        {
+            try
+            {
+                sink(level, message);
+            }
+            catch (Exception ex)
+            {
+                // A broken sink must never take the game down with it.
+                if (writeToStandardError)
+                    Console.Error.WriteLine(Format(LogLevel.Error, $"log sink failed: {ex.Message}"));
+            }
+        }
+
+        // The file is closed by now, so this cannot come back here.
+        if (fileFailure != null)
+            Write(LogLevel.Warning, fileFailure);
+    }
+
+    private static string Format(LogLevel level, string message)
+    {
+        string tag = level switch
+        {
+            LogLevel.Debug => "DEBUG",
+            LogLevel.Warning => "WARN ",
+            _ => "ERROR",
+        };
+        string stamp = DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
+        return $"{stamp} {tag} {message}";
+    }
+
+    private static void OpenFile(string path)
+    {
+        // Shared so a second copy of the game, or a tail, can still open the same file.
+        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+        file = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { AutoFlush = true };
+        filePath = path;
+        fileBytes = stream.Length;
+    }
+
+    private static void Rotate()
+    {
+        string path = filePath!;
+        CloseFile();
+        File.Move(path, path + ".1", overwrite: true);
+        OpenFile(path);
+    }
+
+    private static void CloseFile()
+    {
+        try
+        {
+            file?.Dispose();
+        }
+        catch (IOException)
+        {
+            // Whatever was buffered is lost either way; closing must not fail.
+        }
+
+        file = null;
+        filePath = null;
+        fileBytes = 0;
+    }
+}

@@ -1,0 +1,264 @@
+using System.Globalization;
+using System.Runtime.InteropServices;
+using Velkrin.Engine.Core;
+
+namespace Velkrin.Engine.Storage;
+
+/// <summary>
+/// The player's preferences: int and float values under text keys, read and written in memory and saved
+/// to one JSON file by <see cref="Flush"/> / <see cref="Tick"/>. An absent key reads as 0.
+/// Main thread only. Nothing here throws on I/O: problems become log warnings and the values stay in memory.
+/// </summary>
+public sealed class PreferenceStore
+{
+    public const string DefaultFileName = "prefs.json";
+    public const double DefaultFlushIntervalSeconds = 2.0;
+
+    private readonly Dictionary<string, int> ints;
+    private readonly Dictionary<string, float> floats;
+    private double flushIntervalSeconds;
+    private double lastTickFlushAt = double.NegativeInfinity;
+    private string? lastFlushFailure;
+    private bool backupFailureReported;
+
+    /// <summary>Loads the preference file from <paramref name="folder"/> (which need not exist yet).</summary>
+    public PreferenceStore(string folder, double flushIntervalSeconds = DefaultFlushIntervalSeconds, string fileName = DefaultFileName)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(folder);
+        ArgumentException.ThrowIfNullOrWhiteSpace(fileName);
+        FlushIntervalSeconds = flushIntervalSeconds;
+
+        Folder = Path.GetFullPath(folder);
+        FilePath = Path.Combine(Folder, fileName);
+        BackupPath = FilePath + ".bak";
+        TemporaryPath = FilePath + ".tmp";
+
+        (ints, floats, IsDirty) = Load();
+    }
+
+    public string Folder { get; }
+
+    public string FilePath { get; }
+
+    /// <summary>The file as it was before the last successful flush; used when the main file is unreadable.</summary>
+    public string BackupPath { get; }
+
+    /// <summary>Where a flush writes before renaming over <see cref="FilePath"/>.</summary>
+    public string TemporaryPath { get; }
+
+    /// <summary>True when memory holds values the file does not.</summary>
+    public bool IsDirty { get; private set; }
+
+    /// <summary>Shortest time between two saves made by <see cref="Tick"/>; 0 saves on every dirty tick.</summary>
+    public double FlushIntervalSeconds
+    {
+        get => flushIntervalSeconds;
+        set
+        {
+            if (!double.IsFinite(value) || value < 0)
+                throw new ArgumentOutOfRangeException(nameof(value), value, "flush interval must be a finite number of seconds, 0 or more");
+            flushIntervalSeconds = value;
+        }
+    }
+
+    public int GetInt(string key) => ints.GetValueOrDefault(key);
+
+    public float GetFloat(string key) => floats.GetValueOrDefault(key);
+
+    public bool HasKey(string key) => ints.ContainsKey(key) || floats.ContainsKey(key);
+
+    public void SetInt(string key, int value)
+    {
+        ref int slot = ref CollectionsMarshal.GetValueRefOrAddDefault(ints, key, out bool existed);
+        if (existed && slot == value)
+            return;
+        slot = value;
+        IsDirty = true;
+    }
+
+    public void SetFloat(string key, float value)
+    {
+        ref float slot = ref CollectionsMarshal.GetValueRefOrAddDefault(floats, key, out bool existed);
+        // Bits, not ==: 0 and -0 differ on disk, and NaN never equals itself.
+        if (existed && BitConverter.SingleToInt32Bits(slot) == BitConverter.SingleToInt32Bits(value))
+            return;
+        slot = value;
+        IsDirty = true;
+    }
+
+    /// <summary>Called every frame: saves when dirty, but no more often than <see cref="FlushIntervalSeconds"/>.</summary>
+    /// <param name="unscaledNow">Seconds on a clock that keeps running while the game is paused or slowed.</param>
+    public void Tick(double unscaledNow)
+    {
+        if (!IsDirty)
+            return;
+        // A clock that went backwards (a restarted host) would otherwise hold saves back until it caught up.
+        if (unscaledNow < lastTickFlushAt)
+            lastTickFlushAt = unscaledNow;
+        if (unscaledNow - lastTickFlushAt < flushIntervalSeconds)
+            return;
+        lastTickFlushAt = unscaledNow;
+        Flush();
+    }
+
+    /// <summary>Saves now if anything changed. Returns true when the file was written.
+    /// On failure the values stay in memory, still dirty, and the next flush tries again.</summary>
+    public bool Flush()
+    {
+        if (!IsDirty)
+            return false;
+
+        try
+        {
+            byte[] content = PreferenceFileFormat.Write(ints, floats);
+            Directory.CreateDirectory(Folder);
+            WriteTemporary(content);
+            KeepBackup();
+            // The rename is the commit point: until it happens the old file is untouched.
+            File.Move(TemporaryPath, FilePath, overwrite: true);
+        }
+        catch (Exception ex)
+        {
+            // Deliberately broad: this runs inside the game loop, and a failed save must cost nothing but a warning.
+            ReportFlushFailure(ex);
+            TryDelete(TemporaryPath);
+            return false;
+        }
+
+        if (lastFlushFailure != null)
+        {
+            Log.Debug($"preferences: saved {FilePath} again after an earlier failure");
+            lastFlushFailure = null;
+        }
+
+        IsDirty = false;
+        return true;
+    }
+
+    private void WriteTemporary(byte[] content)
+    {
+        using var stream = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None);
+        stream.Write(content);
+        // Must be on disk before the rename, or a power cut could leave the new name on empty contents.
+        stream.Flush(flushToDisk: true);
+    }
+
+    private void KeepBackup()
+    {
+        if (!File.Exists(FilePath))
+            return;
+        try
+        {
+            File.Copy(FilePath, BackupPath, overwrite: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // The new file is still written: losing the backup is better than never saving again.
+            if (!backupFailureReported)
+                Log.Warning($"preferences: cannot keep backup {BackupPath}: {ex.Message}");
+            backupFailureReported = true;
+        }
+    }
+
+    private void ReportFlushFailure(Exception ex)
+    {
+        string message = $"preferences: cannot save {FilePath}, keeping values in memory and retrying later: {ex.Message}";
+        // Retries come every couple of seconds; repeat the same complaint only as debug noise.
+        if (message == lastFlushFailure)
+            Log.Debug(message);
+        else
+            Log.Warning(message);
+        lastFlushFailure = message;
+    }
+
+    private (Dictionary<string, int> Ints, Dictionary<string, float> Floats, bool Dirty) Load()
+    {
+        if (File.Exists(TemporaryPath))
+        {
+            // A flush stopped before its rename. The file it meant to replace is still whole, so that wins.
+            Log.Debug($"preferences: discarding {TemporaryPath} left by an interrupted save");
+            TryDelete(TemporaryPath);
+        }
+
+        bool mainExists = File.Exists(FilePath);
+        if (mainExists && TryRead(FilePath, out var loaded))
+            return (loaded.Ints, loaded.Floats, false);
+
+        bool backupExists = File.Exists(BackupPath);
+        if (backupExists)
+        {
+            if (!mainExists)
+                Log.Warning($"preferences: {FilePath} is missing but a backup exists");
+            if (TryRead(BackupPath, out loaded))
+            {
+                Log.Warning($"preferences: restored from backup {BackupPath}");
+                // Dirty, so the next flush puts a good main file back.
+                return (loaded.Ints, loaded.Floats, true);
+            }
+        }
+
+        // Absent files are a first run; only files that were there and unreadable deserve a warning.
+        if (mainExists || backupExists)
+            Log.Warning($"preferences: nothing readable in {Folder}, starting from defaults");
+        return (new(StringComparer.Ordinal), new(StringComparer.Ordinal), false);
+    }
+
+    private static bool TryRead(string path, out (Dictionary<string, int> Ints, Dictionary<string, float> Floats) values)
+    {
+        try
+        {
+            var info = new FileInfo(path);
+            if (info.Length > PreferenceFileFormat.MaxFileBytes)
+                throw new InvalidDataException($"{info.Length} bytes is too large for a preference file");
+            values = PreferenceFileFormat.Read(File.ReadAllBytes(path));
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException or System.Text.Json.JsonException)
+        {
+            string aside = MoveAside(path);
+            Log.Warning($"preferences: cannot read {path} ({ex.Message}); kept it as {aside}");
+            values = default;
+            return false;
+        }
+    }
+
+    /// <summary>Renames an unreadable file out of the way so it is neither loaded again nor overwritten.</summary>
+    private static string MoveAside(string path)
+    {
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        for (int attempt = 0; attempt < 100; attempt++)
+        {
+            string target = attempt == 0 ? $"{path}.corrupt-{stamp}" : $"{path}.corrupt-{stamp}-{attempt}";
+            if (File.Exists(target))
+                continue;
+            try
+            {
+                File.Move(path, target, overwrite: false);
+                return target;
+            }
+            catch (IOException) when (File.Exists(target))
+            {
+                // Lost a race for the name; try the next one.
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"preferences: cannot move {path} aside: {ex.Message}");
+                return path;
+            }
+        }
+
+        return path;
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Debug($"preferences: cannot delete {path}: {ex.Message}");
+        }
+    }
+}

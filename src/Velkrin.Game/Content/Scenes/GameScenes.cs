@@ -1,0 +1,12 @@
+using Velkrin.Engine.Core;
+using Velkrin.Game.Flow;
+
+namespace Velkrin.Game.Content.Scenes;
+
+/// <summary>Registers every scene builder with the engine.</summary>
+public static class GameScenes
+{
+    public static void Register()
+    {
+    }
+}

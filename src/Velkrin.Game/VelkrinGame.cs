@@ -1,0 +1,19 @@
+using Velkrin.Game.Content.Scenes;
+using Velkrin.Game.Flow;
+
+namespace Velkrin.Game;
+
+/// <summary>
+/// Puts the game into a fresh engine runtime: its scenes, its templates and its static resets.
+/// Every host (the window, the headless tests) calls <see cref="Install"/> once after creating the runtime.
+/// </summary>
+public static class VelkrinGame
+{
+    /// <summary>The scene the application opens with; it holds the long-lived services.</summary>
+    public const string FirstScene = SceneNames.Splash;
+
+    public static void Install()
+    {
+        GameScenes.Register();
+    }
+}
