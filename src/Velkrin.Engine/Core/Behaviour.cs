@@ -39,17 +39,33 @@ public abstract class Behaviour : Component
     /// <summary>Enabled and on an object that is active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => _enabled && IsAlive(this) && GameObject.ActiveInHierarchy;
 
-    protected internal virtual void Awake() { }
-    protected internal virtual void OnEnable() { }
-    protected internal virtual void Start() { }
-    protected internal virtual void Update() { }
-    protected internal virtual void FixedUpdate() { }
-    protected internal virtual void LateUpdate() { }
-    protected internal virtual void OnGUI() { }
-    protected internal virtual void OnTriggerEnter(Collider other) { }
-    protected internal virtual void OnTriggerExit(Collider other) { }
-    protected internal virtual void OnDisable() { }
-    protected internal virtual void OnDestroy() { }
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    protected virtual void Start() { }
+    protected virtual void Update() { }
+    protected virtual void FixedUpdate() { }
+    protected virtual void LateUpdate() { }
+    protected virtual void OnGUI() { }
+    protected virtual void OnTriggerEnter(Collider other) { }
+    protected virtual void OnTriggerExit(Collider other) { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnDestroy() { }
+
+    // The engine calls the lifecycle through these, so subclasses anywhere override plain protected methods.
+    internal void CallAwake() => Awake();
+    internal void CallOnEnable() => OnEnable();
+    internal void CallStart() => Start();
+    internal void CallUpdate() => Update();
+    internal void CallFixedUpdate() => FixedUpdate();
+    internal void CallLateUpdate() => LateUpdate();
+    internal void CallOnGUI() => OnGUI();
+    internal void CallOnDisable() => OnDisable();
+    internal void CallOnDestroy() => OnDestroy();
+
+    /// <summary>Delivers a trigger report; used by the physics world.</summary>
+    internal void SendTriggerEnter(Collider other) => OnTriggerEnter(other);
+
+    internal void SendTriggerExit(Collider other) => OnTriggerExit(other);
 
     // ---- delayed calls by operation name ----
 
@@ -126,10 +142,10 @@ internal readonly struct LifecycleMask
             if (!Cache.TryGetValue(type, out var flags))
             {
                 flags = LifecycleFlags.None;
-                if (Overrides(type, nameof(Behaviour.Update))) flags |= LifecycleFlags.Update;
-                if (Overrides(type, nameof(Behaviour.FixedUpdate))) flags |= LifecycleFlags.FixedUpdate;
-                if (Overrides(type, nameof(Behaviour.LateUpdate))) flags |= LifecycleFlags.LateUpdate;
-                if (Overrides(type, nameof(Behaviour.OnGUI))) flags |= LifecycleFlags.OnGUI;
+                if (Overrides(type, "Update")) flags |= LifecycleFlags.Update;
+                if (Overrides(type, "FixedUpdate")) flags |= LifecycleFlags.FixedUpdate;
+                if (Overrides(type, "LateUpdate")) flags |= LifecycleFlags.LateUpdate;
+                if (Overrides(type, "OnGUI")) flags |= LifecycleFlags.OnGUI;
                 Cache[type] = flags;
             }
             return new LifecycleMask(flags);

@@ -1,4 +1,5 @@
 using Velkrin.Engine.Input;
+using Velkrin.Engine.Storage;
 
 namespace Velkrin.Engine.Core;
 
@@ -33,6 +34,9 @@ public sealed class EngineRuntime
     public CoroutineScheduler Coroutines { get; } = new();
     public TimeState TimeState { get; } = new();
     public InputState Input { get; } = new();
+
+    /// <summary>The preference store; set by the host before the first scene.</summary>
+    public PreferenceStore? Preferences { get; set; }
 
     /// <summary>Systems stepped after the physics-step callbacks of each fixed step (the physics world).</summary>
     public List<IFixedStepSystem> FixedStepSystems { get; } = new();

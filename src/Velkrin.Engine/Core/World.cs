@@ -134,7 +134,7 @@ public sealed class World
         if (active && !b.AwakeCalled)
         {
             b.AwakeCalled = true;
-            Call(b, static x => x.Awake(), "Awake");
+            Call(b, static x => x.CallAwake(), "Awake");
             if (b.IsDestroyed) return;
             active = go.ActiveInHierarchy && !go.IsDestroyed;
         }
@@ -144,13 +144,13 @@ public sealed class World
             b.IsEnabledInWorld = true;
             Register(b);
             if (!b.StartCalled) _pendingStart.Add(b);
-            Call(b, static x => x.OnEnable(), "OnEnable");
+            Call(b, static x => x.CallOnEnable(), "OnEnable");
         }
         else if (!shouldEnable && b.IsEnabledInWorld)
         {
             b.IsEnabledInWorld = false;
             Unregister(b);
-            Call(b, static x => x.OnDisable(), "OnDisable");
+            Call(b, static x => x.CallOnDisable(), "OnDisable");
         }
     }
 
@@ -196,7 +196,7 @@ public sealed class World
             var b = _pendingStart[i];
             if (b.StartCalled || !b.IsEnabledInWorld || b.IsDestroyed) continue;
             b.StartCalled = true;
-            Call(b, static x => x.Start(), "Start");
+            Call(b, static x => x.CallStart(), "Start");
         }
         _pendingStart.RemoveRange(0, count);
     }
@@ -220,10 +220,10 @@ public sealed class World
             {
                 switch (which)
                 {
-                    case LifecycleFlags.Update: b.Update(); break;
-                    case LifecycleFlags.FixedUpdate: b.FixedUpdate(); break;
-                    case LifecycleFlags.LateUpdate: b.LateUpdate(); break;
-                    case LifecycleFlags.OnGUI: b.OnGUI(); break;
+                    case LifecycleFlags.Update: b.CallUpdate(); break;
+                    case LifecycleFlags.FixedUpdate: b.CallFixedUpdate(); break;
+                    case LifecycleFlags.LateUpdate: b.CallLateUpdate(); break;
+                    case LifecycleFlags.OnGUI: b.CallOnGUI(); break;
                 }
             }
             catch (Exception ex)
@@ -306,9 +306,9 @@ public sealed class World
             {
                 b.IsEnabledInWorld = false;
                 Unregister(b);
-                Call(b, static x => x.OnDisable(), "OnDisable");
+                Call(b, static x => x.CallOnDisable(), "OnDisable");
             }
-            if (b.AwakeCalled) Call(b, static x => x.OnDestroy(), "OnDestroy");
+            if (b.AwakeCalled) Call(b, static x => x.CallOnDestroy(), "OnDestroy");
         }
         try
         {

@@ -24,6 +24,8 @@ public sealed class EngineLoop
         _input = input;
         _renderer = renderer;
         _guiPass = runtime.World.RunGui;
+        // Saves must not wait for the next periodic flush when the player leaves.
+        runtime.Scenes.SceneLoaded += _ => runtime.Preferences?.Flush();
     }
 
     /// <summary>When false (headless default is true), the immediate-mode pass still runs without a renderer.</summary>
@@ -65,7 +67,20 @@ public sealed class EngineLoop
         // 7. deferred work
         world.RunDeferredDestroys();
         _rt.Scenes.ProcessPending(time.FrameCount);
+        SaveIfDue(time);
         _rt.RaiseFrameEnded();
+    }
+
+    private bool _hadFocus = true;
+
+    private void SaveIfDue(TimeState time)
+    {
+        var prefs = _rt.Preferences;
+        if (prefs is null) return;
+        var focus = _rt.Input.HasFocus;
+        if (_hadFocus && !focus) prefs.Flush();
+        _hadFocus = focus;
+        prefs.Tick(time.UnscaledTime);
     }
 
     private void StepPhysics(TimeState time, World world)

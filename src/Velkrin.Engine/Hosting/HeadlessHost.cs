@@ -1,5 +1,6 @@
 using Velkrin.Engine.Core;
 using Velkrin.Engine.Input;
+using Velkrin.Engine.Storage;
 
 namespace Velkrin.Engine.Hosting;
 
@@ -10,15 +11,27 @@ namespace Velkrin.Engine.Hosting;
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
-    public HeadlessHost(float frameSeconds = 1f / 60f)
+    private readonly bool _ownsProfile;
+
+    /// <param name="profileFolder">Where saves live; null gives a fresh temporary folder, removed on dispose.
+    /// Pass the same folder to a second host to play on with the first one's saves.</param>
+    public HeadlessHost(string? profileFolder = null, float frameSeconds = 1f / 60f)
     {
         Runtime = EngineRuntime.Reset();
+        _ownsProfile = profileFolder is null;
+        ProfileFolder = profileFolder ?? Path.Combine(Path.GetTempPath(), "velkrin-test-" + Guid.NewGuid().ToString("N"));
+        Runtime.Preferences = new PreferenceStore(StoragePaths.ConfigFolder(ProfileFolder));
         FrameSeconds = frameSeconds;
         Input = new ScriptedInput();
         Loop = new EngineLoop(Runtime, Input, renderer: null);
     }
 
     public EngineRuntime Runtime { get; }
+
+    /// <summary>The folder that holds this game's saves.</summary>
+    public string ProfileFolder { get; }
+
+    public PreferenceStore Preferences => Runtime.Preferences!;
     public EngineLoop Loop { get; }
     public ScriptedInput Input { get; }
 
@@ -98,5 +111,17 @@ public sealed class HeadlessHost : IDisposable
     {
         Input.ReleaseAllKeys();
         Input.PointerUp();
+        Runtime.Preferences?.Flush();
+        if (_ownsProfile)
+        {
+            try
+            {
+                if (Directory.Exists(ProfileFolder)) Directory.Delete(ProfileFolder, recursive: true);
+            }
+            catch (IOException)
+            {
+                // A leftover temp folder is harmless.
+            }
+        }
     }
 }

@@ -30,6 +30,7 @@ public static class Application
         {
             Log.Error($"Application: quit handler failed: {ex}");
         }
+        rt.Preferences?.Flush();
     }
 
     /// <summary>Rendering quality level (index); the renderer may use it to pick detail.</summary>
