@@ -119,6 +119,9 @@ public sealed class CoroutineScheduler
         }
     }
 
+    // Kept out of Advance: a lambda there would make the compiler allocate its closure on every step.
+    private static WaitUntil WaitFor(Coroutine other) => new(() => other.IsFinished);
+
     private static void Advance(Coroutine co, TimeState time)
     {
         co.Waiting = null;
@@ -150,7 +153,7 @@ public sealed class CoroutineScheduler
                     co.Stack.Push(nested);
                     continue;
                 case Coroutine other:
-                    co.Waiting = new WaitUntil(() => other.IsFinished);
+                    co.Waiting = WaitFor(other);
                     return;
                 case WaitForSeconds w:
                     co.Waiting = w;

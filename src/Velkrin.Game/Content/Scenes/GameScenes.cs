@@ -8,5 +8,7 @@ public static class GameScenes
 {
     public static void Register()
     {
+        SceneManager.Register(SceneNames.Splash, SplashScene.Build);
+        SceneManager.Register(SceneNames.Playarea, PlayareaScene.Build);
     }
 }
