@@ -27,7 +27,7 @@ public sealed class AudioListener : Behaviour
     /// <summary>The enabled listener, if any; positional sound is heard from here.</summary>
     public static AudioListener? Current => AudioSystem.CurrentListener;
 
-    protected internal override void OnEnable() => AudioSystem.SetListener(this);
+    protected override void OnEnable() => AudioSystem.SetListener(this);
 
-    protected internal override void OnDisable() => AudioSystem.ClearListener(this);
+    protected override void OnDisable() => AudioSystem.ClearListener(this);
 }

@@ -81,16 +81,16 @@ public sealed class AudioSource : Behaviour
         }
     }
 
-    protected internal override void Awake() => AudioSystem.Register(this);
+    protected override void Awake() => AudioSystem.Register(this);
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (PlayOnAwake && !IsPlaying) Play();
     }
 
-    protected internal override void OnDisable() => Stop();
+    protected override void OnDisable() => Stop();
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         Stop();
         AudioSystem.Unregister(this);
