@@ -1,5 +1,6 @@
 using Velkrin.Engine.Core;
 using Velkrin.Engine.Input;
+using Velkrin.Engine.UI;
 
 namespace Velkrin.Engine.Hosting;
 
@@ -23,7 +24,11 @@ public sealed class EngineLoop
         _rt = runtime;
         _input = input;
         _renderer = renderer;
-        _guiPass = runtime.World.RunGui;
+        _guiPass = () =>
+        {
+            Gui.BeginPass();
+            runtime.World.RunGui();
+        };
         // Saves must not wait for the next periodic flush when the player leaves.
         runtime.Scenes.SceneLoaded += _ => runtime.Preferences?.Flush();
     }
@@ -48,7 +53,8 @@ public sealed class EngineLoop
         world.RunPendingStarts();
         StepPhysics(time, world);
 
-        // 3. per-frame callbacks
+        // 3. per-frame callbacks; pointer events first, so a pedal pressed now reads as pressed now
+        EventSystem.Current.Process(_rt.Input);
         world.RunPendingStarts();
         world.RunUpdate();
 

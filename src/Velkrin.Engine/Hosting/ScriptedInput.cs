@@ -43,6 +43,70 @@ public sealed class ScriptedInput : IInputBackend
 
     public bool IsPointerDown => _pointerDown;
 
+    // Further fingers for multi-touch tests; finger 0 is the pointer above.
+    private sealed class Finger
+    {
+        public int Id;
+        public Vector2 Position;
+        public Vector2 LastPolled;
+        public bool Down;
+        public bool WasDown;
+    }
+
+    private readonly List<Finger> _fingers = new();
+
+    /// <summary>Puts finger <paramref name="fingerId"/> down (0 is the pointer); window pixels, origin bottom-left.</summary>
+    public void TouchDown(int fingerId, Vector2 position)
+    {
+        if (fingerId == 0)
+        {
+            PointerDown(position);
+            return;
+        }
+        var f = FindFinger(fingerId);
+        if (f is null) _fingers.Add(f = new Finger { Id = fingerId, LastPolled = position });
+        f.Position = position;
+        f.Down = true;
+    }
+
+    public void MoveTouch(int fingerId, Vector2 position)
+    {
+        if (fingerId == 0) MovePointer(position);
+        else if (FindFinger(fingerId) is { } f) f.Position = position;
+    }
+
+    public void TouchUp(int fingerId)
+    {
+        if (fingerId == 0) PointerUp();
+        else if (FindFinger(fingerId) is { } f) f.Down = false;
+    }
+
+    private Finger? FindFinger(int id)
+    {
+        foreach (var f in _fingers)
+            if (f.Id == id) return f;
+        return null;
+    }
+
+    private void PollFingers(InputState state)
+    {
+        for (var i = 0; i < _fingers.Count; i++)
+        {
+            var f = _fingers[i];
+            var delta = f.Position - f.LastPolled;
+            if (f.Down || f.WasDown)
+            {
+                var phase = f.Down
+                    ? (f.WasDown ? (delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved) : TouchPhase.Began)
+                    : TouchPhase.Ended;
+                state.Touches.Add(new Touch { FingerId = f.Id, Position = f.Position, DeltaPosition = delta, Phase = phase });
+            }
+            f.WasDown = f.Down;
+            f.LastPolled = f.Position;
+        }
+        _fingers.RemoveAll(static f => !f.Down && !f.WasDown);
+    }
+
     public void Poll(InputState state)
     {
         for (var k = 1; k < (int)KeyCode.MaxValue; k++) state.SetKey((KeyCode)k, false);
@@ -61,6 +125,7 @@ public sealed class ScriptedInput : IInputBackend
         }
         _pointerWasDown = _pointerDown;
         _lastPolledPointer = _pointer;
+        if (_fingers.Count > 0) PollFingers(state);
 
         state.Acceleration = Acceleration;
         state.LeftStick = LeftStick;

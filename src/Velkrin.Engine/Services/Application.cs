@@ -6,11 +6,13 @@ namespace Velkrin.Engine.Services;
 public static class Application
 {
     private static int _qualityLevel = 5;
+    private static ILinkOpener _linkOpener = new RecordingLinkOpener();
 
     static Application() => EngineStatics.Register(() =>
     {
         _qualityLevel = 5;
         Quitting = null;
+        _linkOpener = new RecordingLinkOpener();
     });
 
     /// <summary>Raised once when a quit is requested, before the host closes; flush saves here.</summary>
@@ -38,5 +40,38 @@ public static class Application
     {
         get => _qualityLevel;
         set => _qualityLevel = Math.Clamp(value, 0, 5);
+    }
+
+    /// <summary>
+    /// Where accepted links go. A recording opener by default, so tests and headless runs never
+    /// launch a browser; the desktop program installs a <see cref="SystemLinkOpener"/>.
+    /// </summary>
+    public static ILinkOpener LinkOpener
+    {
+        get => _linkOpener;
+        set => _linkOpener = value ?? new RecordingLinkOpener();
+    }
+
+    /// <summary>
+    /// Opens a web or store link (http or https). Anything else is refused with a warning.
+    /// Returns whether the link was handed to the opener.
+    /// </summary>
+    public static bool OpenURL(string? url)
+    {
+        if (!LinkPolicy.TryAccept(url, out var address, out var error))
+        {
+            Log.Warning($"Application: link '{Web.HttpAddress.ForLog(url)}' refused: {error}");
+            return false;
+        }
+        try
+        {
+            _linkOpener.Open(address);
+            return true;
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"Application: link opener failed for {address.AbsoluteUri}: {ex.Message}");
+            return false;
+        }
     }
 }

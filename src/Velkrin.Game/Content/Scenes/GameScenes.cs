@@ -9,6 +9,8 @@ public static class GameScenes
     public static void Register()
     {
         SceneManager.Register(SceneNames.Splash, SplashScene.Build);
+        SceneManager.Register(SceneNames.Loading, LoadingScenes.BuildLoading);
         SceneManager.Register(SceneNames.Playarea, PlayareaScene.Build);
+        SceneManager.Register(SceneNames.LoadingStart, LoadingScenes.BuildLoadingStart);
     }
 }

@@ -1,6 +1,8 @@
 using Velkrin.Engine.Audio;
 using Velkrin.Engine.Core;
 using Velkrin.Game.Ads;
+using Velkrin.Game.Content.Art.Sounds;
+using Velkrin.Game.Content.Scenes.Menu;
 using Velkrin.Game.Menu;
 
 namespace Velkrin.Game.Content.Scenes;
@@ -16,6 +18,7 @@ public static class SplashScene
     public static void Build()
     {
         BuildServices();
+        MenuSceneBuilder.Build();
     }
 
     /// <summary>The two singletons; a second visit creates copies that remove themselves.</summary>
@@ -27,17 +30,18 @@ public static class SplashScene
         var music = new GameObject(BGSound.ObjectName);
         music.AddComponent<AudioListener>();
         var sound = music.AddComponent<BGSound>();
-        sound.BackGroundSound = AddSource(music, loop: true, volume: 0.6f);
-        sound.BTSound = AddSource(music, loop: false, volume: 1f);
-        sound.Playarea = AddSource(music, loop: true, volume: 0.5f);
-        sound.CheckPoint = AddSource(music, loop: false, volume: 1f);
-        sound.StarSound = AddSource(music, loop: false, volume: 1f);
-        sound.Victory = AddSource(music, loop: false, volume: 1f);
+        sound.BackGroundSound = AddSource(music, loop: true, volume: 0.6f, GameSounds.MenuMusic);
+        sound.BTSound = AddSource(music, loop: false, volume: 1f, GameSounds.Click);
+        sound.Playarea = AddSource(music, loop: true, volume: 0.5f, GameSounds.RideMusic);
+        sound.CheckPoint = AddSource(music, loop: false, volume: 1f, GameSounds.SavePoint);
+        sound.StarSound = AddSource(music, loop: false, volume: 1f, GameSounds.Star);
+        sound.Victory = AddSource(music, loop: false, volume: 1f, GameSounds.Victory);
     }
 
-    private static AudioSource AddSource(GameObject owner, bool loop, float volume)
+    private static AudioSource AddSource(GameObject owner, bool loop, float volume, AudioClip clip)
     {
         var source = owner.AddComponent<AudioSource>();
+        source.Clip = clip;
         source.Loop = loop;
         source.Volume = volume;
         return source;

@@ -1,0 +1,21 @@
+namespace Velkrin.Desktop.Cli;
+
+/// <summary>What the command line asked for; defaults give a normal player's run.</summary>
+public sealed record DesktopOptions
+{
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public bool Fullscreen { get; init; }
+    /// <summary>Frame-rate cap; 0 leaves it to vsync.</summary>
+    public int TargetFps { get; init; }
+    public string? ProfileFolder { get; init; }
+    public string? Scene { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public double ScreenshotAfterSeconds { get; init; } = 1.0;
+    public double? ExitAfterSeconds { get; init; }
+    /// <summary>Runs this many frames, prints frame-time statistics and exits; 0 is off.</summary>
+    public int BenchFrames { get; init; }
+    /// <summary>Objects the bench scene spawns.</summary>
+    public int BenchObjects { get; init; } = 200;
+    public bool NoVsync { get; init; }
+}

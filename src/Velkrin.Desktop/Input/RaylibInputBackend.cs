@@ -1,0 +1,72 @@
+using System.Numerics;
+using Raylib_cs;
+using Velkrin.Engine.Input;
+
+namespace Velkrin.Desktop.Input;
+
+/// <summary>
+/// Window input into the engine's input state: the mouse acts as one finger, keys become key
+/// codes, the first gamepad fills sticks and triggers, and the steering inputs lean a virtual
+/// accelerometer. Pointer positions have their origin at the bottom left, as on a touch screen.
+/// </summary>
+public sealed class RaylibInputBackend : IInputBackend
+{
+    private readonly GamepadReader _gamepad = new();
+    private readonly VirtualAccelerometer _tilt = new();
+    private bool _touching;
+    private Vector2 _lastPointer;
+
+    public void Poll(InputState state)
+    {
+        var width = Math.Max(1, Raylib.GetScreenWidth());
+        var height = Math.Max(1, Raylib.GetScreenHeight());
+        state.ScreenWidth = width;
+        state.ScreenHeight = height;
+        state.HasFocus = Raylib.IsWindowFocused();
+
+        foreach (var (key, code) in KeyMap.Keys) state.SetKey(code, Raylib.IsKeyDown(key));
+
+        var raw = Raylib.GetMousePosition();
+        var pointer = new Vector2(raw.X, height - raw.Y);
+        var delta = Raylib.GetMouseDelta();
+        state.MousePosition = pointer;
+        state.MouseDelta = new Vector2(delta.X, -delta.Y);
+        state.ScrollDelta = Raylib.GetMouseWheelMove();
+        state.SetMouseButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
+        state.SetMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
+        state.SetMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        UpdateTouch(state, pointer, state.MouseButton(0));
+
+        _gamepad.Poll(state);
+
+        var steer = state.LeftStick.X
+                    + (state.Key(KeyCode.RightArrow) || state.Key(KeyCode.D) ? 1f : 0f)
+                    - (state.Key(KeyCode.LeftArrow) || state.Key(KeyCode.A) ? 1f : 0f);
+        var a = state.Acceleration;
+        state.Acceleration = new Vector3(_tilt.Update(steer, Raylib.GetFrameTime()), a.Y, a.Z);
+    }
+
+    private void UpdateTouch(InputState state, Vector2 pointer, bool down)
+    {
+        state.Touches.Clear();
+        if (down)
+        {
+            var began = !_touching;
+            var move = began ? Vector2.Zero : pointer - _lastPointer;
+            state.Touches.Add(new Touch
+            {
+                FingerId = 0,
+                Position = pointer,
+                DeltaPosition = move,
+                Phase = began ? TouchPhase.Began : move != Vector2.Zero ? TouchPhase.Moved : TouchPhase.Stationary,
+            });
+            _touching = true;
+        }
+        else if (_touching)
+        {
+            state.Touches.Add(new Touch { FingerId = 0, Position = pointer, DeltaPosition = pointer - _lastPointer, Phase = TouchPhase.Ended });
+            _touching = false;
+        }
+        _lastPointer = pointer;
+    }
+}

@@ -1,0 +1,225 @@
+using System.Numerics;
+using Raylib_cs;
+using Velkrin.Engine.Core;
+using Velkrin.Engine.Rendering;
+using EngineCamera = Velkrin.Engine.Rendering.Camera;
+using EngineColor = Velkrin.Engine.Rendering.Color;
+using EngineMesh = Velkrin.Engine.Rendering.Mesh;
+using EngineTexture = Velkrin.Engine.Rendering.Texture2D;
+using RlMaterial = Raylib_cs.Material;
+using Material = Velkrin.Engine.Rendering.Material;
+
+namespace Velkrin.Desktop.Rendering;
+
+/// <summary>
+/// Draws the 3D world seen by <see cref="EngineCamera.Main"/>: the sky gradient, static geometry
+/// merged per material, moving meshes one by one, transparent ones last, and shadow blobs.
+/// </summary>
+public sealed unsafe class SceneRenderer : IDisposable
+{
+    private readonly LitShader _shader;
+    private readonly TextureCache _textures;
+    private readonly MeshCache _meshes = new();
+    private readonly StaticBatch _static = new();
+    private readonly List<MeshRenderer> _staticNow = new();
+    private readonly List<MeshRenderer> _dynamic = new();
+    private readonly List<MeshRenderer> _transparent = new();
+    private readonly List<MeshRenderer> _blobCasters = new();
+    private readonly Comparison<MeshRenderer> _farthestFirst;
+    private readonly ShadowBlobBatch _blobs = new();
+    private readonly Material _blobMaterial;
+    private RlMaterial _material;
+    private Material? _currentSurface;
+    private Vector3 _eye;
+    private int _frame;
+    private int _sceneLoadedFrame = -1;
+
+    public SceneRenderer(TextureCache textures)
+    {
+        _textures = textures;
+        _shader = new LitShader();
+        if (!_shader.IsValid) Log.Warning("renderer: the lighting shader did not compile; surfaces are drawn flat");
+        _material = Raylib.LoadMaterialDefault();
+        if (_shader.IsValid) _material.Shader = _shader.Shader;
+        _blobMaterial = new Material("shadow blob", new EngineColor(0, 0, 0, 0.55f), BlobTexture()) { Shading = ShadingModel.Unlit, DoubleSided = true };
+        _farthestFirst = (a, b) => Vector3.DistanceSquared(b.Transform.Position, _eye).CompareTo(Vector3.DistanceSquared(a.Transform.Position, _eye));
+        SceneManager.SceneLoaded += _ => _sceneLoadedFrame = _frame;
+    }
+
+    /// <summary>Draw calls of the last frame, for the frame statistics.</summary>
+    public int DrawCalls { get; private set; }
+
+    public void Render(int width, int height)
+    {
+        _frame++;
+        DrawCalls = 0;
+        var camera = EngineCamera.Main;
+        DrawSky(camera, width, height);
+        if (camera is null) return;
+
+        Collect();
+        if (!_static.Matches(_staticNow)) _static.Rebuild(_staticNow);
+        if (_sceneLoadedFrame >= 0 && _frame > _sceneLoadedFrame + 2)
+        {
+            _meshes.FreeUnusedSince(_sceneLoadedFrame);
+            _sceneLoadedFrame = -1;
+        }
+
+        var t = camera.Transform;
+        _eye = t.Position;
+        var rlCamera = new Camera3D
+        {
+            Position = Handedness.ToGl(_eye),
+            Target = Handedness.ToGl(_eye + t.Forward),
+            Up = Handedness.ToGl(t.Up),
+            FovY = Math.Clamp(camera.FieldOfView, 1f, 179f),
+            Projection = CameraProjection.Perspective,
+        };
+        Rlgl.SetClipPlanes(Math.Max(0.01f, camera.NearClip), Math.Max(camera.NearClip + 0.1f, camera.FarClip));
+        Raylib.BeginMode3D(rlCamera);
+
+        var sun = Light.Sun;
+        var sunDir = sun is null ? Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f)) : sun.Direction;
+        var sunColor = sun is null ? new Vector3(0.8f) : sun.Color.Rgb() * sun.Intensity;
+        _shader.SetScene(Handedness.ToGl(Vector3.Normalize(sunDir)), sunColor, RenderSettings.AmbientLight.Rgb(), rlCamera.Position,
+            RenderSettings.FogColor.Rgb(), RenderSettings.FogStart, RenderSettings.FogEnd, RenderSettings.Fog);
+        _currentSurface = null;
+
+        var world = Handedness.WorldMatrix;
+        foreach (var (material, parts) in _static.Groups)
+        {
+            if (material.Transparent) continue;
+            foreach (var part in parts) Draw(part, material, world);
+        }
+        foreach (var r in _dynamic) DrawRenderer(r);
+
+        Rlgl.DisableDepthMask();
+        foreach (var (material, parts) in _static.Groups)
+        {
+            if (!material.Transparent) continue;
+            foreach (var part in parts) Draw(part, material, world);
+        }
+        _transparent.Sort(_farthestFirst);
+        foreach (var r in _transparent) DrawRenderer(r);
+        DrawShadowBlobs();
+        Rlgl.EnableDepthMask();
+
+        Raylib.EndMode3D();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawRenderer(MeshRenderer r)
+    {
+        var gpu = _meshes.Get(r.Mesh!, _frame);
+        var model = Handedness.ModelMatrix(r.Transform.LocalToWorldMatrix);
+        foreach (var part in gpu.Parts) Draw(part, r.Material!, model);
+    }
+
+    private void Draw(Raylib_cs.Mesh part, Material material, in Matrix4x4 model)
+    {
+        if (!ReferenceEquals(material, _currentSurface))
+        {
+            _currentSurface = material;
+            _shader.SetSurface(material.Shading == ShadingModel.Lit, material.Emission.Rgb(), material.TextureScale);
+            _material.Maps[(int)MaterialMapIndex.Albedo].Color = material.Color.ToRl();
+            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(material.MainTexture);
+            if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
+            else Rlgl.EnableBackfaceCulling();
+        }
+        Raylib.DrawMesh(part, _material, model);
+        DrawCalls++;
+    }
+
+    /// <summary>Sorts this frame's enabled renderers of the loaded scenes into their passes.</summary>
+    private void Collect()
+    {
+        _staticNow.Clear();
+        _dynamic.Clear();
+        _transparent.Clear();
+        _blobCasters.Clear();
+        var world = EngineRuntime.Current.World;
+        foreach (var root in world.ActiveScene.RootObjects) Walk(root);
+        foreach (var root in world.KeepScene.RootObjects) Walk(root);
+    }
+
+    private void Walk(GameObject go)
+    {
+        if (go.IsDestroyed || !go.ActiveSelf) return;
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not MeshRenderer r || !r.Enabled || r.IsDestroyed) continue;
+            if (r.CastsShadowBlob) _blobCasters.Add(r);
+            if (r.Mesh is null || r.Material is null) continue;
+            if (r.IsStatic) _staticNow.Add(r);
+            else if (r.Material.Transparent) _transparent.Add(r);
+            else _dynamic.Add(r);
+        }
+        var children = go.Transform.Children;
+        for (var i = 0; i < children.Count; i++) Walk(children[i].GameObject);
+    }
+
+    private void DrawShadowBlobs()
+    {
+        var identity = Handedness.WorldMatrix;
+        foreach (var r in _blobCasters)
+        {
+            var p = r.Transform.Position;
+            var ground = _static.Ground.HeightBelow(p.X, p.Z, p.Y) ?? LowestPoint(r);
+            var height = MathF.Max(0f, p.Y - ground);
+            const float fadeHeight = 12f;
+            if (height > fadeHeight) continue;
+            var radius = MathF.Max(0.05f, r.ShadowBlobRadius) * (1f + height * 0.08f);
+            _blobs.Add(new Vector3(p.X, ground + 0.04f, p.Z), radius, 1f - height / fadeHeight);
+            if (_blobs.IsFull) Draw(_blobs.Flush(), _blobMaterial, identity);
+        }
+        if (_blobs.Count > 0) Draw(_blobs.Flush(), _blobMaterial, identity);
+    }
+
+    // Without static ground below, the blob sits at the body's own lowest point.
+    private static float LowestPoint(MeshRenderer r)
+    {
+        var p = r.Transform.Position;
+        if (r.Mesh is null) return p.Y - 0.5f;
+        return p.Y + r.Mesh.Bounds.Min.Y * r.Transform.LossyScale.Y;
+    }
+
+    private static void DrawSky(EngineCamera? camera, int width, int height)
+    {
+        Raylib.ClearBackground(RenderSettings.SkyHorizon.ToRl());
+        var horizon = height * 0.55f;
+        if (camera is not null)
+        {
+            // Tilt the gradient with the camera's pitch so the horizon stays where the ground meets the sky.
+            var pitch = MathF.Asin(Math.Clamp(camera.Transform.Forward.Y, -1f, 1f));
+            var halfFov = MathF.Max(0.01f, camera.FieldOfView * MathF.PI / 360f);
+            horizon = height * 0.5f + MathF.Tan(pitch) / MathF.Tan(halfFov) * height * 0.5f;
+        }
+        var h = (int)Math.Clamp(horizon, 1f, height);
+        Raylib.DrawRectangleGradientV(0, 0, width, h, RenderSettings.SkyTop.ToRl(), RenderSettings.SkyHorizon.ToRl());
+    }
+
+    private static EngineTexture BlobTexture()
+    {
+        const int size = 64;
+        var tex = new EngineTexture(size, size, "shadow blob") { Repeat = false, GenerateMipmaps = false };
+        for (var y = 0; y < size; y++)
+            for (var x = 0; x < size; x++)
+            {
+                var dx = (x + 0.5f) / size * 2f - 1f;
+                var dy = (y + 0.5f) / size * 2f - 1f;
+                var d = MathF.Sqrt(dx * dx + dy * dy);
+                var a = Math.Clamp(1f - d, 0f, 1f);
+                tex.SetPixel(x, y, new EngineColor(1, 1, 1, a * a * (3f - 2f * a)));
+            }
+        return tex;
+    }
+
+    public void Dispose()
+    {
+        _static.Dispose();
+        _meshes.Dispose();
+        _blobs.Dispose();
+        _shader.Dispose();
+    }
+}

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Raylib_cs;
+using Velkrin.Engine.Core;
+using Velkrin.Game.Content.Art.Fonts;
+
+namespace Velkrin.Desktop.UI;
+
+/// <summary>The UI typeface: the system font the game prefers, rendered large and filtered, else the built-in one.</summary>
+public sealed class UiFont : IDisposable
+{
+    private readonly bool _owned;
+
+    /// <param name="path">The font file (see <see cref="FontLocator"/>), or null for the built-in font.</param>
+    public UiFont(string? path)
+    {
+        if (path is not null)
+        {
+            var codepoints = Enumerable.Range(32, 224).ToArray(); // Latin-1, for names and prices
+            var font = Raylib.LoadFontEx(path, GameFonts.RenderSize, codepoints, codepoints.Length);
+            if (font.Texture.Id != 0 && font.GlyphCount > 0)
+            {
+                Raylib.GenTextureMipmaps(ref font.Texture);
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+                Font = font;
+                _owned = true;
+                Log.Debug($"font: {path}");
+                return;
+            }
+        }
+        Log.Warning("font: no system TrueType font found through fontconfig; using the built-in font");
+        Font = Raylib.GetFontDefault();
+    }
+
+    public Font Font { get; }
+
+    /// <summary>Letter spacing that looks right for the font at <paramref name="size"/>.</summary>
+    public float Spacing(float size) => _owned ? 0f : size / 10f;
+
+    public Vector2 Measure(string text, float size) => Raylib.MeasureTextEx(Font, text, size, Spacing(size));
+
+    public void Draw(string text, Vector2 position, float size, Raylib_cs.Color color) =>
+        Raylib.DrawTextEx(Font, text, position, size, Spacing(size), color);
+
+    /// <summary>Draws NUL-terminated UTF-8 text without converting it again.</summary>
+    public unsafe void Draw(byte[] utf8, Vector2 position, float size, Raylib_cs.Color color)
+    {
+        fixed (byte* p = utf8) Raylib.DrawTextEx(Font, (sbyte*)p, position, size, Spacing(size), color);
+    }
+
+    public void Dispose()
+    {
+        if (_owned) Raylib.UnloadFont(Font);
+    }
+}

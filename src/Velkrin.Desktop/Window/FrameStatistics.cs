@@ -1,0 +1,44 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Velkrin.Desktop.Window;
+
+/// <summary>Frame times of a measured run, reported as mean, percentiles and frame rate.</summary>
+public sealed class FrameStatistics
+{
+    private readonly List<double> _millis;
+
+    public FrameStatistics(int capacity) => _millis = new List<double>(capacity);
+
+    public int Count => _millis.Count;
+
+    public void Add(double milliseconds) => _millis.Add(milliseconds);
+
+    /// <summary>Managed bytes allocated on the main thread while the frames were measured.</summary>
+    public long AllocatedBytes { get; set; }
+
+    public double Percentile(double p)
+    {
+        if (_millis.Count == 0) return 0;
+        var sorted = _millis.ToArray();
+        Array.Sort(sorted);
+        var rank = (int)Math.Ceiling(p / 100.0 * sorted.Length) - 1;
+        return sorted[Math.Clamp(rank, 0, sorted.Length - 1)];
+    }
+
+    public string Report(int objects, int drawCalls, double firstFrameMs)
+    {
+        var mean = _millis.Count == 0 ? 0 : _millis.Average();
+        return string.Create(CultureInfo.InvariantCulture,
+            $"frames {_millis.Count}  objects {objects}  draw calls {drawCalls}  mean {mean:F2} ms  ({1000 / Math.Max(mean, 1e-6):F1} fps)  " +
+            $"p50 {Percentile(50):F2}  p95 {Percentile(95):F2}  p99 {Percentile(99):F2}  max {Percentile(100):F2} ms  " +
+            $"allocated {AllocatedBytes / Math.Max(1, _millis.Count)} B/frame  first frame after {firstFrameMs:F0} ms");
+    }
+
+    /// <summary>Milliseconds since the process started (the cold-start clock).</summary>
+    public static double SinceProcessStart()
+    {
+        using var process = Process.GetCurrentProcess();
+        return (DateTime.Now - process.StartTime).TotalMilliseconds;
+    }
+}

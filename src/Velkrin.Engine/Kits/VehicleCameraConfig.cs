@@ -1,0 +1,10 @@
+using Velkrin.Engine.Core;
+
+namespace Velkrin.Engine.Kits;
+
+/// <summary>The follow-camera kit's per-vehicle framing: how far behind and how high the third-person view sits.</summary>
+public sealed class VehicleCameraConfig : Component
+{
+    public float distance = 6f;
+    public float height = 1.5f;
+}

@@ -1,0 +1,8 @@
+namespace Velkrin.Engine.UI;
+
+public enum GuiCallKind
+{
+    Texture,
+    Box,
+    Label,
+}

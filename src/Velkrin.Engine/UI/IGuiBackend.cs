@@ -1,0 +1,21 @@
+using System.Numerics;
+using Velkrin.Engine.Rendering;
+
+namespace Velkrin.Engine.UI;
+
+/// <summary>
+/// What draws the immediate-mode pass. Rects are window pixels, origin top-left, y down, and are
+/// to be transformed by <paramref name="matrix"/> (row-vector: screen = point * matrix) before
+/// drawing; colours tint (pictures) or fill (boxes).
+/// </summary>
+public interface IGuiBackend
+{
+    /// <summary>Called at the start of each immediate-mode pass.</summary>
+    void BeginPass() { }
+
+    void DrawTexture(Rect rect, Texture2D texture, Matrix3x2 matrix, Color color);
+
+    void DrawBox(Rect rect, string caption, Matrix3x2 matrix, Color color);
+
+    void DrawLabel(Rect rect, string text, Matrix3x2 matrix, Color color);
+}

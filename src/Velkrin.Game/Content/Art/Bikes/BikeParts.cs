@@ -1,0 +1,14 @@
+using Velkrin.Engine.Core;
+
+namespace Velkrin.Game.Content.Art.Bikes;
+
+/// <summary>The moving parts of a built bike model, for <see cref="BikeVisuals"/>.</summary>
+public sealed class BikeParts
+{
+    public required Transform Lean { get; init; }
+    public required Transform Fork { get; init; }
+    public required Transform FrontWheel { get; init; }
+    public required Transform RearWheel { get; init; }
+    public required Transform Rider { get; init; }
+    public required Transform HoodAnchor { get; init; }
+}

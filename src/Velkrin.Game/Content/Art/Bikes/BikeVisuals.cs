@@ -1,0 +1,47 @@
+using System.Numerics;
+using Velkrin.Engine.Core;
+using Velkrin.Engine.Kits;
+using Velkrin.Engine.Physics;
+
+namespace Velkrin.Game.Content.Art.Bikes;
+
+/// <summary>
+/// Poses the bike model after the physics moved it: the body leans, the fork steers, the wheels
+/// spin and ride their suspension, the rider tucks in under throttle and sits up when braking.
+/// </summary>
+public sealed class BikeVisuals : Behaviour
+{
+    public BikeParts? parts;
+    public BikeController? bike;
+    public float axleHeight;
+    public float mountHeight;
+
+    private float _riderPitch = 35f;
+
+    protected override void LateUpdate()
+    {
+        var p = parts;
+        var b = bike;
+        if (p is null || b is null || !IsAlive(b)) return;
+        p.Lean.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -b.LeanAngle * VectorMath.Deg2Rad);
+        p.Fork.LocalEulerAngles = new Vector3(-24f, b.SteerAngle, 0f);
+        Pose(p.FrontWheel, b.FrontWheel, p.Fork);
+        Pose(p.RearWheel, b.RearWheel, null);
+        var throttle = b.InputSource?.Vertical ?? 0f;
+        var wanted = 35f + 10f * Math.Clamp(throttle, 0f, 1f) - (b.InputSource?.RearBrakeOn == true ? 8f : 0f);
+        _riderPitch = VectorMath.MoveTowards(_riderPitch, wanted, 40f * Time.DeltaTime);
+        p.Rider.LocalEulerAngles = new Vector3(_riderPitch, 0f, -b.LeanAngle * 0.3f);
+    }
+
+    private void Pose(Transform visual, WheelCollider? wheel, Transform? steeredBy)
+    {
+        if (wheel is null) return;
+        var y = mountHeight - wheel.SuspensionLength;
+        var local = visual.LocalPosition;
+        visual.LocalPosition = new Vector3(local.X, y, local.Z);
+        var spin = Quaternion.CreateFromAxisAngle(Vector3.UnitX, wheel.SpinAngle * VectorMath.Deg2Rad);
+        var steer = steeredBy is null ? Quaternion.Identity
+            : Quaternion.CreateFromAxisAngle(Vector3.UnitY, wheel.SteerAngle * VectorMath.Deg2Rad);
+        visual.LocalRotation = steer * spin; // spin about the axle, then turn with the fork
+    }
+}

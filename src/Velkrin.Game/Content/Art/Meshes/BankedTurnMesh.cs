@@ -1,0 +1,39 @@
+using System.Numerics;
+using Velkrin.Engine.Rendering;
+
+namespace Velkrin.Game.Content.Art.Meshes;
+
+/// <summary>
+/// A banked curve: a strip turning right round a centre at (<paramref name="radius"/>, 0, 0), starting
+/// at the origin heading +Z and sweeping <paramref name="sweepDegrees"/>. Its outer edge is raised by
+/// the bank angle; the inner edge stays at y = 0. The riding face looks up.
+/// </summary>
+public static class BankedTurnMesh
+{
+    public static Mesh Create(float radius, float width, float bankDegrees, float sweepDegrees = 180f,
+        int segments = 24, string name = "banked_turn")
+    {
+        var b = new MeshBuilder();
+        var sweep = sweepDegrees * MathF.PI / 180f;
+        var rise = width * MathF.Tan(bankDegrees * MathF.PI / 180f);
+        segments = Math.Max(1, segments);
+        var centre = new Vector3(radius, 0f, 0f);
+        // Angle 0 points from the centre back to the origin (-X); the strip is centred on the path.
+        Vector3 Edge(float a, float offset, float y)
+        {
+            var dir = new Vector3(-MathF.Cos(a), 0f, MathF.Sin(a));
+            return centre + dir * (radius + offset) + new Vector3(0f, y, 0f);
+        }
+        var w = width * 0.5f;
+        for (var i = 0; i < segments; i++)
+        {
+            var a0 = sweep * i / segments;
+            var a1 = sweep * (i + 1) / segments;
+            Vector3 in0 = Edge(a0, -w, 0f), out0 = Edge(a0, w, rise), out1 = Edge(a1, w, rise), in1 = Edge(a1, -w, 0f);
+            b.Quad(in0, out0, out1, in1, Vector3.UnitY);
+            // The raised outer edge is closed down to the ground.
+            b.Quad(out0, out1, out1 with { Y = 0f }, out0 with { Y = 0f }, out0 - centre);
+        }
+        return b.Build(name);
+    }
+}

@@ -1,0 +1,123 @@
+namespace Velkrin.Game.Content.Art.Sounds;
+
+/// <summary>
+/// A looping piece built from notes on a beat grid: pads, a bass line, a plucked lead and drums,
+/// mixed into a <see cref="LoopBuffer"/> whose length is a whole number of bars.
+/// </summary>
+public sealed class Song
+{
+    private readonly float _secondsPerBeat;
+    private readonly LoopBuffer _buffer;
+    private readonly Synth.Noise _noise = new(12345);
+
+    public Song(float beatsPerMinute, int bars, int beatsPerBar = 4)
+    {
+        _secondsPerBeat = 60f / beatsPerMinute;
+        Beats = bars * beatsPerBar;
+        _buffer = new LoopBuffer((int)MathF.Round(Beats * _secondsPerBeat * Synth.SampleRate));
+    }
+
+    public int Beats { get; }
+
+    private int At(float beat) => (int)MathF.Round(beat * _secondsPerBeat * Synth.SampleRate);
+
+    /// <summary>A soft chord: detuned saws with a slow attack and release.</summary>
+    public void Pad(float beat, float lengthBeats, int[] notes, float volume)
+    {
+        var length = lengthBeats * _secondsPerBeat;
+        var start = At(beat);
+        var total = (int)((length + 0.6f) * Synth.SampleRate);
+        foreach (var note in notes)
+        {
+            var f = Synth.NoteFrequency(note);
+            for (var detune = -1; detune <= 1; detune += 2)
+            {
+                var step = f * (1f + detune * 0.003f) / Synth.SampleRate;
+                var lp = new Synth.LowPass(1800);
+                var lp2 = new Synth.LowPass(2400);
+                for (var i = 0; i < total; i++)
+                {
+                    var t = i / (float)Synth.SampleRate;
+                    var env = Synth.Adsr(t, length, 0.25f, 0.4f, 0.75f, 0.6f);
+                    _buffer.Add(start + i, lp2.Next(lp.Next(Synth.Saw(step * (double)i, step))) * env * volume / notes.Length);
+                }
+            }
+        }
+    }
+
+    /// <summary>A round bass note: triangle plus a little square for bite.</summary>
+    public void Bass(float beat, float lengthBeats, int note, float volume)
+    {
+        var length = lengthBeats * _secondsPerBeat * 0.9f;
+        var start = At(beat);
+        var f = Synth.NoteFrequency(note);
+        var w = 2 * MathF.PI * f / Synth.SampleRate;
+        var total = (int)((length + 0.08f) * Synth.SampleRate);
+        for (var i = 0; i < total; i++)
+        {
+            var t = i / (float)Synth.SampleRate;
+            var env = Synth.Adsr(t, length, 0.008f, 0.12f, 0.7f, 0.07f);
+            _buffer.Add(start + i, (Synth.Triangle(w * i) * 0.8f + Synth.Square(w * i, 3) * 0.2f) * env * volume);
+        }
+    }
+
+    /// <summary>A plucked, bell-like lead note.</summary>
+    public void Pluck(float beat, int note, float volume, float decay = 0.25f)
+    {
+        var start = At(beat);
+        var f = Synth.NoteFrequency(note);
+        var w = 2 * MathF.PI * f / Synth.SampleRate;
+        var total = (int)(decay * 6 * Synth.SampleRate);
+        for (var i = 0; i < total; i++)
+        {
+            var t = i / (float)Synth.SampleRate;
+            var env = Synth.Percussive(t, 0.004f, decay);
+            var tone = MathF.Sin(w * i) + 0.35f * MathF.Sin(2 * w * i) * MathF.Exp(-t * 8) + 0.15f * MathF.Sin(3 * w * i) * MathF.Exp(-t * 14);
+            _buffer.Add(start + i, tone * env * volume);
+        }
+    }
+
+    public void Kick(float beat, float volume)
+    {
+        var start = At(beat);
+        var total = (int)(0.35f * Synth.SampleRate);
+        var phase = 0f;
+        for (var i = 0; i < total; i++)
+        {
+            var t = i / (float)Synth.SampleRate;
+            var f = 45f + 110f * MathF.Exp(-t * 30f);
+            phase += 2 * MathF.PI * f / Synth.SampleRate;
+            _buffer.Add(start + i, MathF.Sin(phase) * Synth.Percussive(t, 0.002f, 0.12f) * volume);
+        }
+    }
+
+    public void Snare(float beat, float volume)
+    {
+        var start = At(beat);
+        var total = (int)(0.25f * Synth.SampleRate);
+        var lp = new Synth.LowPass(5000);
+        for (var i = 0; i < total; i++)
+        {
+            var t = i / (float)Synth.SampleRate;
+            var noise = lp.Next(_noise.Next()) * Synth.Percussive(t, 0.001f, 0.07f);
+            var body = MathF.Sin(2 * MathF.PI * 185f * t) * Synth.Percussive(t, 0.001f, 0.04f);
+            _buffer.Add(start + i, (noise * 0.8f + body * 0.5f) * volume);
+        }
+    }
+
+    public void HiHat(float beat, float volume)
+    {
+        var start = At(beat);
+        var total = (int)(0.06f * Synth.SampleRate);
+        var lp = new Synth.LowPass(3000);
+        for (var i = 0; i < total; i++)
+        {
+            var t = i / (float)Synth.SampleRate;
+            var n = _noise.Next();
+            var high = n - lp.Next(n); // the hiss without the rumble
+            _buffer.Add(start + i, high * Synth.Percussive(t, 0.0005f, 0.015f) * volume);
+        }
+    }
+
+    public float[] Mix(float peak) => Synth.Normalize(_buffer.Samples, peak);
+}

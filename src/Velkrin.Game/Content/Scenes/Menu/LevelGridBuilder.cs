@@ -1,0 +1,64 @@
+using System.Globalization;
+using System.Numerics;
+using Velkrin.Engine.Core;
+using Velkrin.Engine.Rendering;
+using Velkrin.Engine.UI;
+using Velkrin.Game.Content.Art.Textures;
+using Velkrin.Game.Flow;
+using Velkrin.Game.Menu;
+
+namespace Velkrin.Game.Content.Scenes.Menu;
+
+/// <summary>The level grid: 45 buttons in nine columns, each with its number, its lock and three stars.</summary>
+public static class LevelGridBuilder
+{
+    public const int Columns = 9;
+    public const int StarsPerLevel = 3;
+    private static readonly Vector2 Cell = new(96, 78);
+    private static readonly Vector2 Pitch = new(106, 88);
+
+    /// <summary>The name of level n's button ("Level_7"); its lock and stars are named after it.</summary>
+    public static string ButtonName(int level) => "Level_" + level.ToString(CultureInfo.InvariantCulture);
+
+    public static void Build(Transform root, Splash splash)
+    {
+        var screen = MenuUi.Screen("LevelGrid", root, Splash.LevelOpen, Splash.LevelClose, SlideEdge.Bottom, shownAtStart: false);
+        splash.ChooseLevel = screen;
+        splash.Fill_Texture = GameTextures.StarFilled;
+        var t = screen.Transform;
+
+        UiKit.FullImage("LevelBackdrop", t, Color.Rgb(20, 30, 54, 240));
+        UiKit.Label("LevelTitle", t, "SELECT LEVEL", 40, Anchors.TopCenter, new Vector2(0, -22), new Vector2(500, 56),
+            color: UiKit.AccentColor, bold: true);
+        MenuUi.Button("CloseLevels", t, "BACK", Anchors.TopLeft, new Vector2(20, -20), new Vector2(160, 56), splash.CloseChooseLevelClick,
+            MenuUi.QuietButton);
+
+        var count = LevelTable.LevelCount;
+        var rows = (count + Columns - 1) / Columns;
+        var locks = new Image?[count];
+        var stars = new Splash.Stars?[count];
+        var first = new Vector2(-(Columns - 1) * Pitch.X / 2f, (rows - 1) * Pitch.Y / 2f - 40f);
+        for (var i = 0; i < count; i++)
+        {
+            var level = i + 1;
+            var at = first + new Vector2(i % Columns * Pitch.X, -(i / Columns) * Pitch.Y);
+            var name = ButtonName(level);
+            var face = UiKit.Image(name, t, Color.Rgb(120, 170, 255), Anchors.Center, at, Cell, GameTextures.ButtonFrame);
+            var button = face.GameObject.AddComponent<Button>();
+            var select = face.GameObject.AddComponent<SelectLevel>();
+            select.LevelNo = level;
+            button.OnClick.AddListener(select.Select);
+
+            UiKit.Label(name + "Number", face.Transform, level.ToString(CultureInfo.InvariantCulture), 30, Anchors.Center, new Vector2(0, 10),
+                new Vector2(80, 40), bold: true);
+            locks[i] = MenuUi.Decor(name + "Lock", face.Transform, GameTextures.Lock, Anchors.Center, new Vector2(0, 10), new Vector2(44, 44));
+            var row = new Image?[StarsPerLevel];
+            for (var s = 0; s < StarsPerLevel; s++)
+                row[s] = MenuUi.Decor(name + "Star" + (s + 1).ToString(CultureInfo.InvariantCulture), face.Transform, GameTextures.StarEmpty,
+                    Anchors.BottomCenter, new Vector2((s - 1) * 24f, 6f), new Vector2(22, 22));
+            stars[i] = new Splash.Stars { _stars = row };
+        }
+        splash.Locks = locks;
+        splash.Level_Stars = stars;
+    }
+}

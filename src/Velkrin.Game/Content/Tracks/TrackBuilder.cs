@@ -1,0 +1,101 @@
+using System.Numerics;
+using Velkrin.Engine.Core;
+using Velkrin.Engine.Physics;
+using Velkrin.Engine.Rendering;
+using Velkrin.Game.Content.Art.Meshes;
+using Velkrin.Game.Ride;
+
+namespace Velkrin.Game.Content.Tracks;
+
+/// <summary>Turns a checked <see cref="TrackFile"/> into the objects of a track.</summary>
+public static class TrackBuilder
+{
+    /// <summary>The name of the inactive group of a level map's save points in the ride scene.</summary>
+    public static string SavePointGroupName(int map) => "SavePoints_" + map.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// A template for the track. Level maps are marked static for the renderer's batching; endless
+    /// pieces move during the ride, so they are not.
+    /// </summary>
+    public static Template ToTemplate(TrackFile track, bool moves)
+        => new(track.Name!, root => Build(track, root, moves));
+
+    public static void Build(TrackFile track, GameObject root, bool moves)
+    {
+        if (track.Origin is { } origin)
+        {
+            root.Transform.Position = V(origin.Position);
+            root.Transform.EulerAngles = V(origin.Rotation);
+        }
+        var materials = new TrackMaterials();
+        var groups = new Dictionary<string, Transform>(StringComparer.Ordinal);
+        foreach (var g in track.Groups)
+        {
+            var go = new GameObject(g.Name!, root.Transform);
+            go.Transform.LocalPosition = V(g.Position);
+            go.Transform.LocalEulerAngles = V(g.Rotation);
+            groups[g.Name!] = go.Transform;
+        }
+        Transform ParentOf(string? group) => group is not null && groups.TryGetValue(group, out var t) ? t : root.Transform;
+
+        foreach (var p in track.Pieces) AddPiece(p, ParentOf(p.Group), materials, moves);
+        foreach (var v in track.Volumes) AddVolume(v, ParentOf(v.Group), v.Tag!);
+        foreach (var m in track.Markers)
+        {
+            var go = new GameObject(m.Name!, root.Transform);
+            go.Transform.LocalPosition = V(m.Position);
+            go.Transform.LocalEulerAngles = V(m.Rotation);
+        }
+        if (track.Path is { } path) root.AddComponent<MapPooling>().path = path;
+    }
+
+    /// <summary>The save points of a level map as an inactive group under no parent, named <see cref="SavePointGroupName"/>.</summary>
+    public static GameObject BuildSavePoints(TrackFile track, int map)
+    {
+        var group = new GameObject(SavePointGroupName(map));
+        group.SetActive(false);
+        var i = 0;
+        foreach (var sp in track.SavePoints)
+        {
+            var name = sp.Name ?? "SavePoint_" + (++i).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            AddVolume(sp, group.Transform, TrackTags.Waypoint, name);
+        }
+        return group;
+    }
+
+    private static void AddPiece(TrackPiece p, Transform parent, TrackMaterials materials, bool moves)
+    {
+        var go = new GameObject(p.Name ?? p.Kind!, parent);
+        go.Transform.LocalPosition = V(p.Position);
+        go.Transform.LocalEulerAngles = V(p.Rotation);
+        var mesh = p.Kind switch
+        {
+            "box" => BoxMesh.Create(V(p.Size), Vector3.Zero, go.Name),
+            "plank" => PlankMesh.Create(p.Width, p.Length, p.Thickness, go.Name),
+            "ramp" => RampMesh.Create(p.Width, p.Length, p.Height, go.Name),
+            "kicker" => CurvedRampMesh.Create(p.Width, p.Radius, p.Angle, name: go.Name),
+            "cylinder" => CylinderMesh.Create(p.Radius, p.Length, name: go.Name),
+            "loop" => TorusSegmentMesh.Create(p.Radius, p.Width, p.Sweep, p.Shift, name: go.Name),
+            _ => BankedTurnMesh.Create(p.Radius, p.Width, p.Bank, p.Sweep),
+        };
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = materials.Get(p.Material);
+        renderer.IsStatic = !moves;
+        if (!p.Solid) return;
+        if (p.Kind == "box") go.AddComponent<BoxCollider>().Size = V(p.Size);
+        else go.AddComponent<MeshCollider>().Mesh = mesh;
+    }
+
+    private static void AddVolume(TrackVolume v, Transform parent, string tag, string? name = null)
+    {
+        var go = new GameObject(name ?? v.Name ?? tag, parent) { Tag = tag };
+        go.Transform.LocalPosition = V(v.Position);
+        go.Transform.LocalEulerAngles = V(v.Rotation);
+        var box = go.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = V(v.Size);
+    }
+
+    private static Vector3 V(float[]? v) => v is { Length: 3 } ? new Vector3(v[0], v[1], v[2]) : Vector3.Zero;
+}

@@ -1,0 +1,85 @@
+using System.Globalization;
+using Velkrin.Engine.Core;
+using Velkrin.Game.Flow;
+
+namespace Velkrin.Game.Content.Tracks;
+
+/// <summary>
+/// The game's tracks by resource path: "Maps/Level_1".."Maps/Level_45", "Endless/Start" and
+/// "Endless/0".."Endless/4". A map number without a file of its own rides one of the small maps,
+/// so every level can be entered while the full set is being built.
+/// </summary>
+public static class TrackLibrary
+{
+    public const string MapPathPrefix = "Maps/Level_";
+    public const string EndlessStartPath = "Endless/Start";
+    public const string EndlessSegmentPrefix = "Endless/";
+    public const int EndlessSegmentCount = 5;
+
+    /// <summary>Maps with files of their own stand in, in turn, for the maps not built yet.</summary>
+    public static readonly int[] StandInMaps = { 1, 2 };
+
+    private static readonly Dictionary<string, TrackFile?> Parsed = new(StringComparer.Ordinal);
+
+    static TrackLibrary() => EngineStatics.Register(Parsed.Clear);
+
+    public static string MapPath(int map) => MapPathPrefix + map.ToString(CultureInfo.InvariantCulture);
+
+    public static string SegmentPath(int index) => EndlessSegmentPrefix + index.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Registers every track with <see cref="Resources"/>; the game's installer calls this once.</summary>
+    public static void Register()
+    {
+        Resources.RegisterResolver(ResolveMap);
+        Resources.Register(EndlessStartPath, () => Endless("Endless_Start.json"));
+        for (var i = 0; i < EndlessSegmentCount; i++)
+        {
+            var file = "Endless_" + i.ToString(CultureInfo.InvariantCulture) + ".json";
+            Resources.Register(SegmentPath(i), () => Endless(file));
+        }
+    }
+
+    /// <summary>The file of map 1..45 (or its stand-in); null for other numbers or a file that does not load.</summary>
+    public static TrackFile? Map(int map)
+    {
+        if (map < 1 || map > LevelTable.LevelCount) return null;
+        var own = FileOf(map);
+        if (TrackLoader.HasEmbedded(own)) return Load(own);
+        var standIn = StandInMaps[(map - 1) % StandInMaps.Length];
+        return Load(FileOf(standIn));
+    }
+
+    /// <summary>Whether map <paramref name="map"/> has a file of its own.</summary>
+    public static bool HasOwnFile(int map) => TrackLoader.HasEmbedded(FileOf(map));
+
+    private static string FileOf(int map) => "Level_" + map.ToString(CultureInfo.InvariantCulture) + ".json";
+
+    private static Template? ResolveMap(string path)
+    {
+        if (!path.StartsWith(MapPathPrefix, StringComparison.Ordinal)) return null;
+        var digits = path[MapPathPrefix.Length..];
+        if (!int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out var map)
+            || map.ToString(CultureInfo.InvariantCulture) != digits) return null;
+        var track = Map(map);
+        if (track is null) return null;
+        if (!HasOwnFile(map)) Log.Debug($"Tracks: map {map} has no file yet; it rides the track of '{track.Name}'");
+        var name = "Level_" + digits;
+        return new Template(name, root => TrackBuilder.Build(track, root, moves: false));
+    }
+
+    private static Template Endless(string file)
+    {
+        var track = Load(file);
+        if (track is null) return new Template(Path.GetFileNameWithoutExtension(file), _ => { });
+        return TrackBuilder.ToTemplate(track, moves: true);
+    }
+
+    private static TrackFile? Load(string file)
+    {
+        if (Parsed.TryGetValue(file, out var known)) return known;
+        var track = TrackLoader.LoadEmbedded(file);
+        if (track is null) Log.Warning($"Tracks: '{file}' is missing or unreadable");
+        Parsed[file] = track;
+        return track;
+    }
+}

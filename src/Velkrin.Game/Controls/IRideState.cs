@@ -1,0 +1,17 @@
+namespace Velkrin.Game.Controls;
+
+/// <summary>What the rider input needs from the ride controller; the ride plugs itself in through <see cref="RideState"/>.</summary>
+public interface IRideState
+{
+    /// <summary>The ride is halted: the rider input holds the brakes.</summary>
+    bool GameOver { get; }
+
+    /// <summary>0 level mode, 1 endless mode.</summary>
+    int mode { get; }
+
+    /// <summary>Shows the endless distance text (already formatted).</summary>
+    void ShowDistance(string text);
+
+    /// <summary>The endless-mode coin award for 2 counted kilometres.</summary>
+    void Achieve();
+}

@@ -1,0 +1,50 @@
+using Velkrin.Engine.Core;
+using Velkrin.Engine.Kits;
+
+namespace Velkrin.Game.Controls;
+
+/// <summary>
+/// On the desktop the keyboard and the gamepad press the same on-screen pedals a finger would, so
+/// the hub sees one path: Up/W or the right trigger for gas, Down/S or the left trigger for the
+/// brake, Left/A, Right/D or the left stick to steer. A key changes a pedal only when it goes down
+/// or up, so a pointer holding the pedal is left alone.
+/// </summary>
+public sealed class PedalKeys : Behaviour
+{
+    private const float TriggerPress = 0.3f;
+    private const float StickPress = 0.5f;
+
+    private bool _gas, _brake, _left, _right;
+
+    /// <summary>The rider input whose pedals are pressed; the live one when not set.</summary>
+    public BikeInput? rider;
+
+    protected override void Update()
+    {
+        var input = rider is not null && IsAlive(rider) ? rider : BikeInput.instance;
+        if (input is null || !IsAlive(input)) return;
+        var kit = FollowCameraKitSettings.Shared;
+        var pad = Engine.Input.Input.GamepadConnected;
+        var stick = pad ? Engine.Input.Input.LeftStick.X : 0f;
+
+        var gas = Held(kit.GasKey, kit.GasKeyAlt) || (pad && Engine.Input.Input.RightTrigger > TriggerPress);
+        var brake = Held(kit.BrakeKey, kit.BrakeKeyAlt) || (pad && Engine.Input.Input.LeftTrigger > TriggerPress);
+        var left = Held(kit.LeftKey, kit.LeftKeyAlt) || stick < -StickPress;
+        var right = Held(kit.RightKey, kit.RightKeyAlt) || stick > StickPress;
+
+        Apply(ref _gas, gas, input.gasButton);
+        // In tilt mode the brake has a pedal of its own; the key presses whichever is shown.
+        Apply(ref _brake, brake, kit.UseAccelerometer ? input.brakeButton_tilt : input.brakeButton);
+        Apply(ref _left, left, input.leftButton);
+        Apply(ref _right, right, input.rightButton);
+    }
+
+    private static bool Held(Engine.Input.KeyCode a, Engine.Input.KeyCode b) => Engine.Input.Input.GetKey(a) || Engine.Input.Input.GetKey(b);
+
+    private static void Apply(ref bool wasHeld, bool held, TouchButton? pedal)
+    {
+        if (held == wasHeld) return;
+        wasHeld = held;
+        if (pedal is not null && IsAlive(pedal)) pedal.SetPressed(held);
+    }
+}

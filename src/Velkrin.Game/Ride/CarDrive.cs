@@ -1,0 +1,158 @@
+using System.Collections;
+using System.Numerics;
+using Velkrin.Engine.Core;
+using Velkrin.Engine.Physics;
+using Velkrin.Engine.Storage;
+using Velkrin.Game.Menu;
+using Velkrin.Game.State;
+
+namespace Velkrin.Game.Ride;
+
+/// <summary>
+/// The bike's trigger handling: save points, crashes, the finish and the endless ring advance all
+/// arrive here as volumes the bike rides into. It also remembers where to put the bike back.
+/// </summary>
+public sealed class CarDrive : Behaviour
+{
+    /// <summary>Largest whole-degree angle between bike and marker at which a marker still advances the ring.</summary>
+    public const int MaxMarkerAngle = 15;
+
+    /// <summary>Where the bike is put back after a crash or a reset.</summary>
+    public Vector3 SavePoint;
+
+    /// <summary>Heading (degrees about the vertical) the bike is put back with.</summary>
+    public float RotateValue;
+
+    /// <summary>Endless mode: the waypoint captured last.</summary>
+    public GameObject? oldCheckpoint;
+
+    private bool _started;
+    private Rigidbody? _body;
+
+    /// <summary>Tag of the latest volume entered, or null before the first.</summary>
+    public string? LastTriggerTag { get; private set; }
+
+    /// <summary>Volumes entered so far.</summary>
+    public int TriggerCount { get; private set; }
+
+    private Rigidbody? Body => _body is not null && IsAlive(_body) ? _body : _body = GetComponent<Rigidbody>() ?? GetComponentInParent<Rigidbody>();
+
+    // The ride places the bike while it is inactive and then activates it: the pose at that
+    // enable, before the first frame and before physics moves it, is the first save point.
+    protected override void OnEnable()
+    {
+        if (!_started) CaptureStartPose();
+    }
+
+    protected override void Start()
+    {
+        _started = true;
+    }
+
+    private void CaptureStartPose()
+    {
+        SavePoint = Transform.Position;
+        RotateValue = Transform.LocalEulerAngles.Y;
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        LastTriggerTag = other.Tag;
+        TriggerCount++;
+
+        var ride = PlayArea.instance;
+        if (ride is null || !IsAlive(ride) || ride.GameOver) return;
+        switch (other.Tag)
+        {
+            case TrackTags.Waypoint:
+                Capture(other.GameObject);
+                break;
+            case TrackTags.Crashed:
+                ride.GameCrashed();
+                break;
+            case TrackTags.Particle:
+                ride.crashed = 0;
+                ride.GameCrashed();
+                break;
+            case TrackTags.FinishPoint:
+                ride.Parent = other.Transform.Parent?.GameObject;
+                ride.GameWin();
+                break;
+            case TrackTags.PoolForward:
+                AdvanceRing(ride, other);
+                break;
+        }
+    }
+
+    private void Capture(GameObject waypoint)
+    {
+        waypoint.SetActive(false);
+        SavePoint = waypoint.Transform.Position;
+        if (Prefs.GetInt(PrefKeys.Mode) != 0)
+        {
+            RotateValue = waypoint.Transform.EulerAngles.Y;
+            if (oldCheckpoint is null) oldCheckpoint = waypoint;
+            else if (!ReferenceEquals(waypoint, oldCheckpoint))
+            {
+                StartCoroutine(activeCheckpoint(oldCheckpoint));
+                oldCheckpoint = waypoint;
+            }
+        }
+        else
+        {
+            RotateValue = waypoint.Transform.LocalEulerAngles.Y;
+        }
+        SavePoint.Y += 0.5f;
+        var ride = PlayArea.instance;
+        if (ride is not null && IsAlive(ride)) ride.PlaySavePointNotice();
+        BGSound.Instance?.CheckPoint?.Play();
+    }
+
+    /// <summary>
+    /// Re-arms a captured endless waypoint once its segment has been moved ahead again, so the
+    /// next lap can capture it; before that it would hand out a save point behind the rider.
+    /// </summary>
+    private IEnumerator activeCheckpoint(GameObject waypoint)
+    {
+        var segment = waypoint.GetComponentInParent<MapPooling>();
+        if (segment is null)
+        {
+            waypoint.SetActive(true);
+            yield break;
+        }
+        var moves = segment.MoveCount;
+        yield return new WaitUntil(() => !IsAlive(segment) || segment.MoveCount > moves);
+        if (IsAlive(waypoint)) waypoint.SetActive(true);
+    }
+
+    private void AdvanceRing(PlayArea ride, Collider marker)
+    {
+        var angle = MarkerAngle(Transform.Forward, marker.Transform.Forward);
+        var segment = marker.Transform.Parent?.Name ?? "";
+        if (angle > MaxMarkerAngle || segment == ride.MapPoolName) return;
+        ride.AdvanceRing();
+    }
+
+    /// <summary>
+    /// The whole degrees between two directions, truncated. Worked in double precision so a
+    /// marker met at exactly 16 degrees does not come out as 15.99999 and pass.
+    /// </summary>
+    public static int MarkerAngle(Vector3 a, Vector3 b)
+    {
+        double ax = a.X, ay = a.Y, az = a.Z, bx = b.X, by = b.Y, bz = b.Z;
+        var la = Math.Sqrt(ax * ax + ay * ay + az * az);
+        var lb = Math.Sqrt(bx * bx + by * by + bz * bz);
+        if (la < 1e-9 || lb < 1e-9) return 0;
+        var cos = Math.Clamp((ax * bx + ay * by + az * bz) / (la * lb), -1.0, 1.0);
+        var degrees = Math.Acos(cos) * (180.0 / Math.PI);
+        return (int)Math.Truncate(degrees + 1e-4);
+    }
+
+    /// <summary>Puts the bike back at the save point, upright with the captured heading, its linear motion stopped.</summary>
+    public void ResumeGame()
+    {
+        Transform.Position = SavePoint;
+        Transform.Rotation = VectorMath.FromEuler(0f, RotateValue, 0f);
+        if (Body is { } body) body.Velocity = Vector3.Zero;
+    }
+}

@@ -1,0 +1,64 @@
+using Velkrin.Engine.Core;
+using Velkrin.Engine.Hosting;
+using Velkrin.Engine.Kits;
+using Velkrin.Game.Controls;
+
+namespace Velkrin.Tests.Controls;
+
+/// <summary>
+/// A bare ride scene for the controls: the hub on "gameScenario" (with the kit's keyboard driver
+/// that the rider input must switch off), the rider input with its five pedals and the desktop
+/// key bridge. No bike, so the hub's speed stays whatever a test writes.
+/// </summary>
+internal sealed class RideControlsScene : IDisposable
+{
+    public const string SceneName = "ControlsTest";
+
+    public RideControlsScene(float frameSeconds = 1f / 60f, string? profileFolder = null)
+    {
+        Host = new HeadlessHost(profileFolder, frameSeconds);
+        SceneManager.Register(SceneName, Build);
+        Host.Start(SceneName);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public controlHub Hub => Host.Get(controlHub.ObjectName).GetComponent<controlHub>()!;
+
+    public BikeInput Rider => Host.Get("RideControls").GetComponent<BikeInput>()!;
+
+    public TouchButton Pedal(string name) => Host.Get("RideControls/" + name).GetComponent<TouchButton>()!;
+
+    /// <summary>Holds a pedal fully down, as a finger that has been on it for a while.</summary>
+    public void HoldFully(string name)
+    {
+        var p = Pedal(name);
+        p.SetPressed(true);
+        p.input = 1f;
+    }
+
+    public void Reload()
+    {
+        SceneManager.LoadScene(SceneName);
+        Host.RunFrames(2);
+    }
+
+    private static void Build()
+    {
+        var hub = new GameObject(controlHub.ObjectName);
+        hub.AddComponent<controlHub>();
+        hub.AddComponent<BikeKeyboardInput>();
+        var controls = new GameObject("RideControls");
+        var rider = controls.AddComponent<BikeInput>();
+        rider.gasButton = Pedal(controls, "Gas");
+        rider.brakeButton = Pedal(controls, "Brake");
+        rider.brakeButton_tilt = Pedal(controls, "BrakeTilt");
+        rider.leftButton = Pedal(controls, "Left");
+        rider.rightButton = Pedal(controls, "Right");
+        controls.AddComponent<PedalKeys>();
+    }
+
+    private static TouchButton Pedal(GameObject parent, string name) => new GameObject(name, parent.Transform).AddComponent<TouchButton>();
+
+    public void Dispose() => Host.Dispose();
+}

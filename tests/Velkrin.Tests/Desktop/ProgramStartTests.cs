@@ -1,0 +1,34 @@
+namespace Velkrin.Tests.Desktop;
+
+/// <summary>What the program does before it opens a window: no display, bad options.</summary>
+public sealed class ProgramStartTests
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
+
+    [Fact]
+    public void Without_a_display_it_says_so_in_one_line_and_exits_with_status_1()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var result = RealWindow.Run(["--scene", "RenderCheck"],
+            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, Timeout);
+
+        Assert.Equal(1, result.ExitCode);
+        var lines = result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.Contains("no display", lines[0]);
+    }
+
+    [Theory]
+    [InlineData("--size", "big", "--size")]
+    [InlineData("--size", "10x10", "--size")]
+    [InlineData("--scene", "NoSuchScene", "no scene named 'NoSuchScene'")]
+    public void A_bad_option_is_refused_with_a_message(string option, string value, string message)
+    {
+        // No display is needed: these are refused before any window opens.
+        var result = RealWindow.Run([option, value],
+            new Dictionary<string, string?> { ["DISPLAY"] = ":9999", ["WAYLAND_DISPLAY"] = null }, Timeout);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains(message, result.Errors);
+    }
+}

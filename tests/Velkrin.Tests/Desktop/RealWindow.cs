@@ -1,0 +1,67 @@
+using System.Diagnostics;
+
+namespace Velkrin.Tests.Desktop;
+
+/// <summary>Finds a display (the session's, or an Xvfb server the tests start) and runs the built desktop program on it.</summary>
+public static class RealWindow
+{
+    public const string XvfbPath = "/usr/bin/Xvfb";
+
+    /// <summary>Null when the real program can be run here, else why not.</summary>
+    public static string? WhyNot()
+    {
+        if (!OperatingSystem.IsLinux()) return "the real-window tests run on Linux only";
+        if (HasDisplay()) return null;
+        return File.Exists(XvfbPath) ? null : $"no display and no {XvfbPath}: install the xvfb package to run the real-window tests";
+    }
+
+    public static bool HasDisplay() =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>The desktop program's dll, built next to this test assembly's configuration.</summary>
+    public static string ProgramDll()
+    {
+        var here = AppContext.BaseDirectory;
+        var configuration = here.Contains($"{Path.DirectorySeparatorChar}Release{Path.DirectorySeparatorChar}") ? "Release" : "Debug";
+        for (var dir = new DirectoryInfo(here); dir is not null; dir = dir.Parent)
+        {
+            if (!File.Exists(Path.Combine(dir.FullName, "Velkrin.slnx"))) continue;
+            var dll = Path.Combine(dir.FullName, "src", "Velkrin.Desktop", "bin", configuration, "net10.0", "Velkrin.Desktop.dll");
+            if (File.Exists(dll)) return dll;
+            throw new FileNotFoundException($"the desktop program is not built: {dll}");
+        }
+        throw new DirectoryNotFoundException($"no Velkrin.slnx above {here}");
+    }
+
+    public sealed record Result(int ExitCode, string Output, string Errors, bool TimedOut);
+
+    /// <summary>Runs the program with <paramref name="arguments"/>; <paramref name="environment"/> entries with a null value are removed.</summary>
+    public static Result Run(IEnumerable<string> arguments, IDictionary<string, string?> environment, TimeSpan timeout)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(ProgramDll());
+        foreach (var a in arguments) start.ArgumentList.Add(a);
+        foreach (var (key, value) in environment)
+        {
+            if (value is null) start.Environment.Remove(key);
+            else start.Environment[key] = value;
+        }
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            return new Result(-1, output.Result, errors.Result, TimedOut: true);
+        }
+        process.WaitForExit();
+        return new Result(process.ExitCode, output.Result, errors.Result, TimedOut: false);
+    }
+}

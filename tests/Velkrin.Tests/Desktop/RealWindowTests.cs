@@ -1,0 +1,74 @@
+namespace Velkrin.Tests.Desktop;
+
+/// <summary>
+/// The real program in a real window: it starts, draws, saves a screenshot on request and quits
+/// by itself. Runs on the session's display, or on an Xvfb server started for the purpose.
+/// </summary>
+public sealed class RealWindowTests : IClassFixture<DisplayServer>, IDisposable
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
+    private readonly DisplayServer _display;
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "velkrin-window-" + Guid.NewGuid().ToString("N"));
+
+    public RealWindowTests(DisplayServer display)
+    {
+        _display = display;
+        Directory.CreateDirectory(_folder);
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private ScreenImage Shoot(string scene, double after = 1, double exitAfter = 2)
+    {
+        var shot = Path.Combine(_folder, "shot.png");
+        var result = RealWindow.Run(
+            ["--scene", scene, "--screenshot", shot, "--after", after.ToString(System.Globalization.CultureInfo.InvariantCulture),
+             "--exit-after", exitAfter.ToString(System.Globalization.CultureInfo.InvariantCulture), "--profile", Path.Combine(_folder, "profile")],
+            new Dictionary<string, string?> { ["DISPLAY"] = _display.Display, ["WAYLAND_DISPLAY"] = null },
+            Timeout);
+        Assert.False(result.TimedOut, $"the program did not quit by itself\n{result.Errors}");
+        Assert.True(result.ExitCode == 0, $"exit status {result.ExitCode}\n{result.Errors}");
+        Assert.True(File.Exists(shot), $"no screenshot at {shot}\n{result.Errors}");
+        return ScreenImage.Load(shot);
+    }
+
+    [RealWindowFact]
+    public void Loading_screen_shows_its_caption_over_a_background()
+    {
+        var image = Shoot("Loading");
+
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        Assert.True(image.DistinctColours() > 20, "the screen is (nearly) one colour");
+        // The caption is near-white text in the lower part of the screen, over a darker background.
+        var light = image.Where((r, g, b) => r > 220 && g > 220 && b > 220, left: 0, top: 0.6, right: 1, bottom: 1);
+        Assert.True(light.Count > 200, $"only {light.Count} text-coloured pixels where the caption should be");
+    }
+
+    [RealWindowFact]
+    public void World_is_drawn_the_right_way_round()
+    {
+        var image = Shoot(Velkrin.Desktop.Scenes.DesktopScenes.RenderCheck, after: 0.5, exitAfter: 1);
+
+        var red = image.Where((r, g, b) => r > 200 && g < 60 && b < 60);
+        var blue = image.Where((r, g, b) => b > 200 && r < 60 && g < 60);
+        var green = image.Where((r, g, b) => g > 200 && r < 60 && b < 60);
+        Assert.True(red.Count > 500, "the static box is missing");
+        Assert.True(blue.Count > 500, "the moving box is missing");
+        Assert.True(green.Count > 500, "the one-sided quad facing the camera is missing (winding flipped?)");
+        Assert.True(red.MeanX > 0.55, $"+X is drawn on the left (red at x = {red.MeanX:F2})");
+        Assert.True(blue.MeanX < 0.45, $"-X is drawn on the right (blue at x = {blue.MeanX:F2})");
+        Assert.True(green.MeanY < 0.4, $"+Y is not up (green at y = {green.MeanY:F2})");
+        // Above the boxes the sky gradient is blue-ish, not the clear colour.
+        var (sr, sg, sb) = image.Pixel(image.Width / 2, 5);
+        Assert.True(sb > sr && sb > 150, $"no sky at the top of the screen: ({sr}, {sg}, {sb})");
+    }
+}

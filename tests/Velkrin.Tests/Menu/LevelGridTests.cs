@@ -1,0 +1,104 @@
+using Velkrin.Engine.Hosting;
+using Velkrin.Engine.Storage;
+using Velkrin.Game.Content.Art.Textures;
+using Velkrin.Game.Flow;
+using Velkrin.Game.State;
+
+namespace Velkrin.Tests.Menu;
+
+public class LevelGridTests
+{
+    /// <summary>The grid, reached the way a player reaches it.</summary>
+    private static HeadlessHost OpenGrid(Action? before = null)
+    {
+        var host = MenuSession.Open(before);
+        host.Press("PlayButton");
+        host.Press("CarSelect");
+        host.Press("LevelMode");
+        host.RunSeconds(0.5f);
+        Assert.True(host.Shown("LevelGrid"));
+        return host;
+    }
+
+    private static bool[] Filled(int level)
+        => MenuSession.Menu.Level_Stars[level - 1]!._stars.Select(s => ReferenceEquals(s!.Texture, GameTextures.StarFilled)).ToArray();
+
+    [Fact]
+    public void Stars_show_for_unlocked_levels_only_and_locks_hide_up_to_the_unlock()
+    {
+        using var host = OpenGrid(() =>
+        {
+            MenuSession.ReturningPlayer(unlock: 3);
+            Prefs.SetInt(PrefKeys.LevelStars(1), 3);
+            Prefs.SetInt(PrefKeys.LevelStars(2), 2);
+            Prefs.SetInt(PrefKeys.LevelStars(4), 3);
+            Prefs.SetInt(PrefKeys.LevelStars(5), 99);
+        });
+
+        Assert.Equal(new[] { true, true, true }, Filled(1));
+        Assert.Equal(new[] { true, true, false }, Filled(2));
+        Assert.Equal(new[] { false, false, false }, Filled(3));
+        Assert.Equal(new[] { false, false, false }, Filled(4));
+        Assert.Equal(new[] { false, false, false }, Filled(5));
+        var locks = MenuSession.Menu.Locks;
+        Assert.Equal(Enumerable.Range(1, 45).Select(n => n > 3), locks.Select(l => l!.Enabled));
+    }
+
+    [Theory]
+    [InlineData(45)]
+    [InlineData(int.MaxValue)]
+    public void An_unlock_at_or_beyond_the_grid_opens_every_level(int unlock)
+    {
+        using var host = OpenGrid(() => MenuSession.ReturningPlayer(unlock));
+        Assert.All(MenuSession.Menu.Locks, l => Assert.False(l!.Enabled));
+
+        host.Click("Level_45");
+        host.RunFrame();
+        Assert.Equal(SceneNames.Loading, host.ActiveScene);
+        Assert.Equal(45, Prefs.GetInt(PrefKeys.Level));
+    }
+
+    [Fact]
+    public void A_locked_level_only_clicks()
+    {
+        using var host = OpenGrid();
+        Prefs.SetInt(PrefKeys.Level, 7);
+        var clicks = MenuSession.Clicks;
+
+        host.Press("Level_2");
+
+        Assert.Equal(clicks + 1, MenuSession.Clicks);
+        Assert.Equal(SceneNames.Splash, host.ActiveScene);
+        Assert.Equal(7, Prefs.GetInt(PrefKeys.Level));
+        Assert.True(host.Shown("LevelGrid"));
+    }
+
+    [Fact]
+    public void The_grid_and_the_mode_dialog_hand_over_with_half_a_second_between()
+    {
+        using var host = OpenGrid();
+        host.Click("CloseLevels");
+        host.RunSeconds(0.3f);
+        Assert.False(host.IsCanvasOn("ChooseMode"));
+        host.RunSeconds(0.3f);
+        Assert.True(host.IsCanvasOn("ChooseMode"));
+        host.RunSeconds(MenuSession.ClipSeconds);
+        Assert.True(host.Shown("ChooseMode"));
+        Assert.False(host.IsCanvasOn("LevelGrid"));
+    }
+
+    [Fact]
+    public void Endless_mode_keeps_the_last_level()
+    {
+        using var host = MenuSession.Open(() => Prefs.SetInt(PrefKeys.Level, 12));
+        host.Press("PlayButton");
+        host.Press("CarSelect");
+
+        host.Click("EndlessMode");
+        host.RunFrame();
+
+        Assert.Equal(SceneNames.Loading, host.ActiveScene);
+        Assert.Equal(1, Prefs.GetInt(PrefKeys.Mode));
+        Assert.Equal(12, Prefs.GetInt(PrefKeys.Level));
+    }
+}

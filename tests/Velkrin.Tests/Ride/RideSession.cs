@@ -1,0 +1,76 @@
+using System.Numerics;
+using Velkrin.Engine.Core;
+using Velkrin.Engine.Hosting;
+using Velkrin.Engine.Physics;
+using Velkrin.Engine.Storage;
+using Velkrin.Game.Flow;
+using Velkrin.Game.Ride;
+using Velkrin.Game.State;
+using Velkrin.Tests.Support;
+
+namespace Velkrin.Tests.Ride;
+
+/// <summary>
+/// A headless ride started the way the loading screen leaves the store: mode, level, map, target
+/// time and bike. Pedals are held through the HUD, and the bike is placed by writing its pose,
+/// after which the physics carries it into whatever volume is there.
+/// </summary>
+internal sealed class RideSession : IDisposable
+{
+    private RideSession(HeadlessHost host)
+    {
+        Host = host;
+        Host.RunFrame();
+    }
+
+    public static RideSession Level(int map = 1, int level = 1, int targetTime = 75, int bike = 0, Action? before = null)
+        => new(GameHost.Start(SceneNames.Playarea, beforeStart: _ =>
+        {
+            Prefs.SetInt(PrefKeys.Mode, 0);
+            Prefs.SetInt(PrefKeys.Level, level);
+            Prefs.SetInt(PrefKeys.MapLevel, map);
+            Prefs.SetInt(PrefKeys.TargetTime, targetTime);
+            Prefs.SetInt(PrefKeys.UserBike, bike);
+            before?.Invoke();
+        }));
+
+    public static RideSession Endless(int bike = 0, Action? before = null)
+        => new(GameHost.Start(SceneNames.Playarea, beforeStart: _ =>
+        {
+            Prefs.SetInt(PrefKeys.Mode, 1);
+            Prefs.SetInt(PrefKeys.Level, 1);
+            Prefs.SetInt(PrefKeys.UserBike, bike);
+            before?.Invoke();
+        }));
+
+    public HeadlessHost Host { get; }
+
+    public PlayArea Ride => PlayArea.instance ?? throw new InvalidOperationException("no ride controller");
+
+    public GameObject Bike => Ride.Car ?? throw new InvalidOperationException("no bike");
+
+    public Rigidbody Body => Bike.GetComponent<Rigidbody>()!;
+
+    public CarDrive Triggers => Ride.CarScript!;
+
+    public void HoldGas() => Host.PointerDownOn("HUD/Gas");
+
+    public void ReleasePedal() => Host.PointerUp();
+
+    /// <summary>Puts the bike at <paramref name="position"/>, upright, facing <paramref name="heading"/>, at rest.</summary>
+    public void PlaceBike(Vector3 position, float heading = 0f)
+    {
+        Bike.Transform.Position = position;
+        Bike.Transform.Rotation = VectorMath.FromEuler(0f, heading, 0f);
+        Body.Velocity = Vector3.Zero;
+        Body.AngularVelocity = Vector3.Zero;
+    }
+
+    /// <summary>Runs until <paramref name="condition"/> holds; fails the test with <paramref name="what"/> when it never does.</summary>
+    public void RunUntil(Func<bool> condition, string what, float maxSeconds = 30f)
+    {
+        if (!Host.RunUntil(condition, maxSeconds)) throw new Xunit.Sdk.XunitException($"within {maxSeconds} s: {what}");
+    }
+
+    public void Dispose() => Host.Dispose();
+}
