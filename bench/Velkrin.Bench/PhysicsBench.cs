@@ -19,7 +19,7 @@ public static class PhysicsBench
     private const int GridCells = 100; // 100 x 100 quads = 20,000 triangles
     private const float CellSize = 4f;
     private const int Volumes = 30;
-    private const int WarmUpSteps = 500;
+    private const int WarmUpSteps = 6000; // a few laps: lists and contact pools reach their working size
     private const int MeasuredSteps = 5000;
 
     public static void Run()
@@ -60,8 +60,8 @@ public static class PhysicsBench
         GC.WaitForPendingFinalizers();
 
         var times = new double[MeasuredSteps];
-        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         var total = Stopwatch.StartNew();
+        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < MeasuredSteps; i++)
         {
             var t0 = Stopwatch.GetTimestamp();
@@ -75,7 +75,7 @@ public static class PhysicsBench
         var mean = total.Elapsed.TotalMicroseconds / MeasuredSteps;
         Console.WriteLine($"physics step: {mean:F1} µs mean, p50 {times[MeasuredSteps / 2]:F1} µs, p99 {times[MeasuredSteps * 99 / 100]:F1} µs " +
                           $"({track} triangles, {Volumes} volumes, one bike; budget 150 µs)");
-        Console.WriteLine($"physics step: {(double)(bytesAfter - bytesBefore) / MeasuredSteps:F2} bytes/step allocated (budget 0)");
+        Console.WriteLine($"physics step: {bytesAfter - bytesBefore} bytes allocated over {MeasuredSteps} steps (budget 0)");
         Console.WriteLine($"physics step: bike at {bike.Transform.Position}, {hub.speed:F1} km/h after the run");
     }
 

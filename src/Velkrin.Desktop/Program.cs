@@ -1,4 +1,55 @@
 using Velkrin.Desktop.Cli;
+using Velkrin.Desktop.Scenes;
+using Velkrin.Desktop.UI;
 using Velkrin.Desktop.Window;
+using Velkrin.Engine.Core;
+using Velkrin.Engine.Hosting;
+using Velkrin.Engine.Storage;
+using Velkrin.Game;
+using Velkrin.Game.Content.Art.Fonts;
+using Velkrin.Game.Content.Art.Sounds;
 
-return CommandLine.Run(args, DesktopApp.Run);
+return CommandLine.Run(args, Run);
+
+static int Run(DesktopOptions options)
+{
+    // Opening a window without a display kills the process from inside the native library.
+    if (DisplayCheck.WhyNoDisplay() is { } noDisplay)
+    {
+        Console.Error.WriteLine(noDisplay);
+        return 1;
+    }
+
+    var runtime = EngineRuntime.Reset();
+    VelkrinGame.Install();
+    DesktopScenes.Register(options.BenchObjects);
+    var first = options.BenchFrames > 0 ? DesktopScenes.RenderBench : options.Scene ?? VelkrinGame.FirstScene;
+    if (!SceneManager.IsRegistered(first))
+    {
+        Console.Error.WriteLine($"velkrin: no scene named '{first}'; known scenes: {string.Join(", ", SceneManager.RegisteredScenes.Order())}");
+        return 2;
+    }
+
+    // Sounds are synthesised and the font looked up while the window opens.
+    _ = GameSounds.Preload();
+    var fontFile = Task.Run(() => FontLocator.Find(GameFonts.PreferredFamilies));
+    if (!GameWindow.Open(options)) return 1;
+    Log.Open(StoragePaths.StateFolder(options.ProfileFolder));
+    runtime.Preferences = new PreferenceStore(StoragePaths.ConfigFolder(options.ProfileFolder));
+
+    var backends = new DesktopBackends(fontFile.Result);
+    try
+    {
+        var loop = new EngineLoop(runtime, backends.Input, backends.Renderer);
+        loop.Start(first);
+        FrameRunner.Run(options, runtime, loop, backends.Renderer, backends.Screenshots);
+        return 0;
+    }
+    finally
+    {
+        runtime.Preferences?.Flush();
+        backends.Dispose();
+        Log.Close();
+        GameWindow.Close();
+    }
+}

@@ -1,4 +1,6 @@
 using Velkrin.Game.Content.Scenes;
+using Velkrin.Game.Content.Templates.Bikes;
+using Velkrin.Game.Content.Tracks;
 using Velkrin.Game.Flow;
 
 namespace Velkrin.Game;
@@ -15,5 +17,8 @@ public static class VelkrinGame
     public static void Install()
     {
         GameScenes.Register();
+        ProvingGroundScene.Register();
+        BikeTemplates.Register();
+        TrackLibrary.Register();
     }
 }

@@ -27,6 +27,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly List<MeshRenderer> _blobCasters = new();
     private readonly Comparison<MeshRenderer> _farthestFirst;
     private readonly ShadowBlobBatch _blobs = new();
+    private readonly DynamicBatcher _batcher = new();
+    private readonly Action<Raylib_cs.Mesh, Material> _drawBatch;
     private readonly Material _blobMaterial;
     private RlMaterial _material;
     private Material? _currentSurface;
@@ -44,6 +46,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _blobMaterial = new Material("shadow blob", new EngineColor(0, 0, 0, 0.55f), BlobTexture()) { Shading = ShadingModel.Unlit, DoubleSided = true };
         _farthestFirst = (a, b) => Vector3.DistanceSquared(b.Transform.Position, _eye).CompareTo(Vector3.DistanceSquared(a.Transform.Position, _eye));
         SceneManager.SceneLoaded += _ => _sceneLoadedFrame = _frame;
+        _drawBatch = (mesh, material) => Draw(mesh, material, Handedness.WorldMatrix);
     }
 
     /// <summary>Draw calls of the last frame, for the frame statistics.</summary>
@@ -52,6 +55,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     public void Render(int width, int height)
     {
         _frame++;
+        _textures.Frame = _frame;
         DrawCalls = 0;
         var camera = EngineCamera.Main;
         DrawSky(camera, width, height);
@@ -62,6 +66,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (_sceneLoadedFrame >= 0 && _frame > _sceneLoadedFrame + 2)
         {
             _meshes.FreeUnusedSince(_sceneLoadedFrame);
+            _textures.FreeUnusedSince(_sceneLoadedFrame);
             _sceneLoadedFrame = -1;
         }
 
@@ -91,7 +96,12 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (material.Transparent) continue;
             foreach (var part in parts) Draw(part, material, world);
         }
-        foreach (var r in _dynamic) DrawRenderer(r);
+        foreach (var r in _dynamic)
+        {
+            if (DynamicBatcher.Accepts(r)) _batcher.Add(r);
+            else DrawRenderer(r);
+        }
+        _batcher.Flush(_drawBatch);
 
         Rlgl.DisableDepthMask();
         foreach (var (material, parts) in _static.Groups)
@@ -220,6 +230,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _static.Dispose();
         _meshes.Dispose();
         _blobs.Dispose();
+        _batcher.Dispose();
         _shader.Dispose();
     }
 }

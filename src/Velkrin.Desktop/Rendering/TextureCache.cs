@@ -4,10 +4,24 @@ using RlTexture = Raylib_cs.Texture2D;
 
 namespace Velkrin.Desktop.Rendering;
 
-/// <summary>Game textures on the GPU, uploaded once and again when their version changes.</summary>
+/// <summary>
+/// Game textures on the GPU, uploaded once and again when their version changes; after a scene
+/// change, those the new scene does not draw are freed (downloaded pictures come and go).
+/// </summary>
 public sealed class TextureCache : IDisposable
 {
-    private readonly Dictionary<EngineTexture, (RlTexture Texture, int Version)> _textures = new(ReferenceEqualityComparer.Instance);
+    private sealed class Entry
+    {
+        public RlTexture Texture;
+        public int Version;
+        public int LastUsedFrame;
+    }
+
+    private readonly Dictionary<EngineTexture, Entry> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EngineTexture> _stale = new();
+
+    /// <summary>The frame number stamped on textures as they are used; the renderer advances it.</summary>
+    public int Frame { get; set; }
 
     /// <summary>The 1x1 white texture that untextured surfaces sample.</summary>
     public static RlTexture White => new()
@@ -22,11 +36,19 @@ public sealed class TextureCache : IDisposable
     public RlTexture Get(EngineTexture? texture)
     {
         if (texture is null) return White;
-        if (_textures.TryGetValue(texture, out var entry) && entry.Version == texture.Version) return entry.Texture;
-        if (entry.Texture.Id != 0) Raylib.UnloadTexture(entry.Texture);
-        var uploaded = Upload(texture);
-        _textures[texture] = (uploaded, texture.Version);
-        return uploaded;
+        if (!_textures.TryGetValue(texture, out var entry))
+        {
+            entry = new Entry { Texture = Upload(texture), Version = texture.Version };
+            _textures[texture] = entry;
+        }
+        else if (entry.Version != texture.Version)
+        {
+            Raylib.UnloadTexture(entry.Texture);
+            entry.Texture = Upload(texture);
+            entry.Version = texture.Version;
+        }
+        entry.LastUsedFrame = Frame;
+        return entry.Texture;
     }
 
     private static unsafe RlTexture Upload(EngineTexture texture)
@@ -55,9 +77,22 @@ public sealed class TextureCache : IDisposable
         return result;
     }
 
+    /// <summary>Frees every texture not drawn since <paramref name="sinceFrame"/>.</summary>
+    public void FreeUnusedSince(int sinceFrame)
+    {
+        _stale.Clear();
+        foreach (var (texture, entry) in _textures)
+            if (entry.LastUsedFrame < sinceFrame) _stale.Add(texture);
+        foreach (var texture in _stale)
+        {
+            Raylib.UnloadTexture(_textures[texture].Texture);
+            _textures.Remove(texture);
+        }
+    }
+
     public void Dispose()
     {
-        foreach (var (texture, _) in _textures.Values) Raylib.UnloadTexture(texture);
+        foreach (var entry in _textures.Values) Raylib.UnloadTexture(entry.Texture);
         _textures.Clear();
     }
 }

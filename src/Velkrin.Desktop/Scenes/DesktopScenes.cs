@@ -17,6 +17,9 @@ public static class DesktopScenes
     /// <summary>A fixed view for automated checks: red to the right, blue to the left, green above.</summary>
     public const string RenderCheck = "RenderCheck";
 
+    /// <summary>A button to click from outside, see <see cref="Scenes.InputCheck"/>.</summary>
+    public const string InputCheckScene = "InputCheck";
+
     /// <summary>Silence but for the button click, four times a second.</summary>
     public const string SoundCheck = "SoundCheck";
 
@@ -25,6 +28,7 @@ public static class DesktopScenes
         SceneManager.Register(RenderTest, () => BuildYard(movingObjects: 12, hud: true));
         SceneManager.Register(RenderBench, () => BuildYard(benchObjects, hud: true));
         SceneManager.Register(RenderCheck, BuildCheck);
+        SceneManager.Register(InputCheckScene, InputCheck.Build);
         SceneManager.Register(SoundCheck, () =>
         {
             new GameObject("Main Camera").AddComponent<Camera>();

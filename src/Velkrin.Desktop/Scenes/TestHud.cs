@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velkrin.Engine.Core;
+using EngineInput = Velkrin.Engine.Input.Input;
 using Velkrin.Engine.UI;
 using Velkrin.Game.Content.Art.Textures;
 
@@ -13,7 +14,7 @@ public sealed class TestHud : Behaviour
 {
     protected override void OnGUI()
     {
-        float w = Velkrin.Engine.Input.Input.ScreenWidth, h = Velkrin.Engine.Input.Input.ScreenHeight;
+        float w = EngineInput.ScreenWidth, h = EngineInput.ScreenHeight;
         var speed = 105f + 105f * MathF.Sin(Time.UnscaledTime * 0.7f);
         var rpm = 6000f + 6000f * MathF.Sin(Time.UnscaledTime * 1.3f);
         var needle = GameTextures.Needle;

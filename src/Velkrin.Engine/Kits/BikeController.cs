@@ -243,7 +243,7 @@ public sealed class BikeController : Behaviour
         var grounded = front.IsGrounded || rear.IsGrounded;
         var groundUp = GroundUp(front, rear, grounded);
         Balance(rb, forward, up, groundUp, grounded, MathF.Abs(vf), dt);
-        if (front.IsGrounded && rear.IsGrounded) FollowSurface(rb, front, rear, right, MathF.Abs(vf), dt);
+        if (front.IsGrounded && rear.IsGrounded && !LiftsFront(throttle, vf)) FollowSurface(rb, front, rear, right, MathF.Abs(vf), dt);
         if (grounded) Wheelie(rb, front, rear, throttle, vf, forward, groundUp, dt);
         else AirPitch(rb, src, throttle, right, dt);
         UpdateLean(rb, up, vf, src, dt);
@@ -386,6 +386,13 @@ public sealed class BikeController : Behaviour
         if (n.Y < 0.5f && absSpeed > 5f) rb.AddForce(-n * (rb.Mass * 9.81f * TrackGrip));
     }
 
+    /// <summary>Hard throttle at low speed, no assist, going forwards: the front wants to come up.</summary>
+    private bool LiftsFront(float throttle, float vf)
+    {
+        var kmh = vf * 3.6f;
+        return throttle > 0.7f && kmh > 1f && kmh < WheelieMaxSpeed && !ESP && !_reverseGear;
+    }
+
     private void Wheelie(Rigidbody rb, WheelCollider front, WheelCollider rear, float throttle, float vf,
         Vector3 forward, Vector3 groundUp, float dt)
     {
@@ -394,7 +401,7 @@ public sealed class BikeController : Behaviour
         var noseUp = MathF.Asin(Math.Clamp(Vector3.Dot(forward, groundUp), -1f, 1f)) * VectorMath.Rad2Deg;
         var w = rb.AngularVelocity;
         var kmh = vf * 3.6f;
-        if (throttle > 0.7f && kmh > 1f && kmh < WheelieMaxSpeed && !ESP && noseUp < WheelieMaxAngle)
+        if (LiftsFront(throttle, vf) && noseUp < WheelieMaxAngle)
         {
             var fade = 1f - kmh / WheelieMaxSpeed;
             // Nose up is a negative turn about the right axis.

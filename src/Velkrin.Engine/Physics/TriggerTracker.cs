@@ -37,7 +37,7 @@ internal sealed class TriggerTracker : INarrowPhaseFilter
         var aTrigger = a.IsTrigger;
         var bTrigger = b.IsTrigger;
         if (!aTrigger && !bTrigger) return true;
-        // Two volumes never report each other; a speculative (not yet touching) contact is not an entry.
+        // Two volumes never report each other, and a contact that is not touching yet is not an entry.
         if (aTrigger != bTrigger && _inStep && penetration >= 0f)
         {
             var (trigger, other) = aTrigger ? (a, b) : (b, a);

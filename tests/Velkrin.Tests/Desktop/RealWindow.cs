@@ -38,6 +38,10 @@ public static class RealWindow
 
     /// <summary>Runs the program with <paramref name="arguments"/>; <paramref name="environment"/> entries with a null value are removed.</summary>
     public static Result Run(IEnumerable<string> arguments, IDictionary<string, string?> environment, TimeSpan timeout)
+        => Wait(Start(arguments, environment), timeout);
+
+    /// <summary>Starts the program and returns at once, for a test that acts on the window while it runs.</summary>
+    public static Process Start(IEnumerable<string> arguments, IDictionary<string, string?> environment)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -52,7 +56,13 @@ public static class RealWindow
             if (value is null) start.Environment.Remove(key);
             else start.Environment[key] = value;
         }
-        using var process = Process.Start(start)!;
+        return Process.Start(start)!;
+    }
+
+    /// <summary>Waits for a started program to end (killing it after <paramref name="timeout"/>) and collects its output.</summary>
+    public static Result Wait(Process process, TimeSpan timeout)
+    {
+        using var _ = process;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(timeout))

@@ -53,6 +53,36 @@ public sealed class RealWindowTests : IClassFixture<DisplayServer>, IDisposable
         Assert.True(light.Count > 200, $"only {light.Count} text-coloured pixels where the caption should be");
     }
 
+    [RealWindowFact(NeedsXdotool = true)]
+    public void Escape_reaches_the_game_and_a_mouse_click_presses_the_button_under_it()
+    {
+        var shot = Path.Combine(_folder, "input.png");
+        var env = new Dictionary<string, string?> { ["DISPLAY"] = _display.Display, ["WAYLAND_DISPLAY"] = null };
+        var program = RealWindow.Start(["--scene", "InputCheck", "--screenshot", shot, "--after", "3", "--exit-after", "3.2", "--profile", Path.Combine(_folder, "profile")], env);
+        Thread.Sleep(1800);
+        // The button sits at (100, 100)-(300, 220) of the 1032x600 layout, scaled by 1.2 into 1280x720:
+        // its centre is (240, 192) from the top left. A pointer read upside down would land below it.
+        Xdo(env, "key", "Escape");
+        Thread.Sleep(200);
+        Xdo(env, "mousemove", "240", "192", "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+        var result = RealWindow.Wait(program, Timeout);
+
+        Assert.True(result.ExitCode == 0, $"exit status {result.ExitCode} (did Escape close the window?)\n{result.Errors}");
+        var (r, g, b) = ScreenImage.Load(shot).Pixel(1000, 600);
+        Assert.True(g > 200 && r < 80, $"the screen should have turned green, it is ({r}, {g}, {b}): yellow means Escape was not seen, dark means the click missed");
+    }
+
+    private static void Xdo(IDictionary<string, string?> env, params string[] arguments)
+    {
+        var start = new System.Diagnostics.ProcessStartInfo(RealWindowFactAttribute.XdotoolPath) { UseShellExecute = false };
+        foreach (var a in arguments) start.ArgumentList.Add(a);
+        foreach (var (k, v) in env)
+            if (v is null) start.Environment.Remove(k);
+            else start.Environment[k] = v;
+        using var process = System.Diagnostics.Process.Start(start)!;
+        process.WaitForExit(10_000);
+    }
+
     [RealWindowFact]
     public void World_is_drawn_the_right_way_round()
     {

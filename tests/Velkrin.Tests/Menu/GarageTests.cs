@@ -1,5 +1,6 @@
 using Velkrin.Engine.Hosting;
 using Velkrin.Engine.Storage;
+using Velkrin.Game.Content.Templates.Bikes;
 using Velkrin.Game.Controls;
 using Velkrin.Game.State;
 
@@ -35,6 +36,7 @@ public class GarageTests
         host.Press("CarRight");
         Assert.Equal(1, Prefs.GetInt(PrefKeys.UserBike));
         Assert.Equal("1,000", host.Text("BuyCash"));
+        Assert.Equal(BikeTemplates.Tunings[1].Title.ToUpperInvariant(), host.Text("BikeName"));
     }
 
     [Fact]
@@ -154,5 +156,35 @@ public class GarageTests
         Assert.False(orbit.Enabled);
         Assert.True(host.Shown("MainScreen"));
         Assert.False(host.IsCanvasOn("Garage"));
+    }
+
+    [Fact]
+    public void A_drag_across_the_middle_of_the_garage_turns_the_view_and_does_nothing_on_the_main_screen()
+    {
+        using var host = MenuSession.Open();
+        var pivot = host.Get("CameraPivot").Transform;
+        var rest = pivot.LocalRotation;
+
+        Drag(host);
+        Assert.Equal(rest, pivot.LocalRotation);
+
+        host.Press("PlayButton");
+        Drag(host);
+        host.RunSeconds(1f);
+        Assert.True(Velkrin.Engine.Core.VectorMath.Angle(System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitZ, pivot.LocalRotation),
+            System.Numerics.Vector3.UnitZ) > 10f);
+    }
+
+    private static void Drag(HeadlessHost host)
+    {
+        host.Input.PointerDown(new System.Numerics.Vector2(500, 400));
+        host.RunFrame();
+        for (var i = 1; i <= 30; i++)
+        {
+            host.Input.MovePointer(new System.Numerics.Vector2(500 + i * 8, 400));
+            host.RunFrame();
+        }
+        host.Input.PointerUp();
+        host.RunFrame();
     }
 }

@@ -73,6 +73,31 @@ public class LevelGridTests
         Assert.True(host.Shown("LevelGrid"));
     }
 
+    [Theory]
+    [InlineData(3, 3, true)]
+    [InlineData(3, 4, false)]
+    [InlineData(45, 45, true)]
+    public void A_level_button_bound_by_number_starts_only_an_unlocked_level(int unlock, int level, bool starts)
+    {
+        using var host = MenuSession.Open(() => MenuSession.ReturningPlayer(unlock));
+        MenuSession.Menu.Level_Click(level);
+        host.RunFrame();
+        Assert.Equal(starts ? SceneNames.Loading : SceneNames.Splash, host.ActiveScene);
+        Assert.Equal(starts ? level : 0, Prefs.GetInt(PrefKeys.Level));
+    }
+
+    [Fact]
+    public void Without_the_music_object_a_level_button_is_silent_and_still_starts_its_level()
+    {
+        using var host = OpenGrid();
+        Velkrin.Engine.Core.EngineObject.DestroyImmediate(host.Get(Velkrin.Game.Menu.BGSound.ObjectName));
+
+        host.Click("Level_1");
+        host.RunFrame();
+
+        Assert.Equal(SceneNames.Loading, host.ActiveScene);
+    }
+
     [Fact]
     public void The_grid_and_the_mode_dialog_hand_over_with_half_a_second_between()
     {

@@ -1,6 +1,9 @@
+using Velkrin.Engine.Core;
 using Velkrin.Engine.Hosting;
 using Velkrin.Engine.Storage;
 using Velkrin.Game.Flow;
+using Velkrin.Game.Menu;
+using Velkrin.Game.Ride;
 using Velkrin.Game.State;
 
 namespace Velkrin.Tests.Menu;
@@ -8,7 +11,7 @@ namespace Velkrin.Tests.Menu;
 public class MenuRoadTests
 {
     [Fact]
-    public void A_player_goes_from_the_menu_through_the_garage_and_level_1_to_the_ride()
+    public void A_player_rides_level_1_from_the_menu_and_comes_home_to_it()
     {
         using var host = MenuSession.Open();
 
@@ -32,7 +35,25 @@ public class MenuRoadTests
         Assert.Equal(LevelTable.MapOf(1), Prefs.GetInt(PrefKeys.MapLevel));
 
         Assert.True(host.RunUntil(() => host.ActiveScene == SceneNames.Playarea, 5f));
-        // The music object came along; the ride decides what it plays.
-        Assert.NotNull(Velkrin.Game.Menu.BGSound.Instance);
+        host.RunSeconds(1f);
+        var ride = PlayArea.instance!;
+        Assert.NotNull(BGSound.Instance);
+
+        host.Click("PauseButton");
+        host.RunSeconds(1.5f);
+        Assert.Equal(0f, Time.TimeScale);
+        host.Click(ride.Pause!.Transform.Find("Home")!.HierarchyPath);
+        host.RunFrame();
+        Assert.Equal(SceneNames.LoadingStart, host.ActiveScene);
+
+        Assert.True(host.RunUntil(() => host.ActiveScene == SceneNames.Splash, 5f));
+        host.RunSeconds(1.1f);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(host.Shown("MainScreen"));
+        // Home leaves the rate prompt behind it.
+        Assert.True(host.Shown("RateUS"));
+        Assert.True(BGSound.Instance!.BackGroundSound!.IsPlaying);
+        Assert.False(BGSound.Instance.Playarea!.IsPlaying);
+        Assert.False(EngineObject.IsAlive(ride));
     }
 }

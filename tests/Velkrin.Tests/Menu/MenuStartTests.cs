@@ -110,6 +110,16 @@ public class MenuStartTests
     }
 
     [Fact]
+    public void A_dialog_opened_in_the_first_second_stays_open()
+    {
+        using var host = GameHost.Start(SceneNames.Splash);
+        host.RunSeconds(0.2f);
+        host.Click("SettingsButton");
+        host.RunSeconds(1.5f);
+        Assert.True(host.Shown("Setting"));
+    }
+
+    [Fact]
     public void Entering_the_menu_again_keeps_one_music_object_that_played_on()
     {
         using var host = MenuSession.Open();

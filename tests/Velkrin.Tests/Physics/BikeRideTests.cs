@@ -19,7 +19,7 @@ public class BikeRideTests
     public void Full_gas_reaches_the_top_speed_and_the_hub_shows_the_bodys_speed(int bike)
     {
         using var ride = new ProvingGroundRide(bike);
-        var top = BikeTemplates.Specs[bike].TopSpeed;
+        var top = BikeTemplates.Tunings[bike].TopSpeed;
         ride.GasUntil(top * 0.95f, 40f);
         ride.Host.RunSeconds(3f);
 
@@ -40,6 +40,30 @@ public class BikeRideTests
         var times = Enumerable.Range(0, BikeTemplates.Count).Select(TimeTo80).ToArray();
         for (var i = 1; i < times.Length; i++)
             Assert.True(times[i] < times[i - 1], $"bike {i} takes {times[i]} s to 80 km/h, bike {i - 1} {times[i - 1]} s");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Full_gas_from_rest_lifts_the_front_unless_the_assist_is_on(bool assist)
+    {
+        using var ride = new ProvingGroundRide(5);
+        ride.Hub.ESPMode = assist;
+        ride.Host.RunSeconds(1f); // settle on the wheels after the drop at the spawn
+        ride.Hold(KeyCode.UpArrow);
+        var frontUp = false;
+        var maxNoseUp = 0f;
+        for (var i = 0; i < 150; i++)
+        {
+            ride.Host.RunFrame();
+            frontUp |= !ride.Kit.FrontWheel!.IsGrounded;
+            maxNoseUp = Math.Max(maxNoseUp, MathF.Asin(ride.Body.Forward.Y) * VectorMath.Rad2Deg);
+        }
+
+        Assert.Equal(!assist, frontUp);
+        Assert.True(maxNoseUp < 40f, $"reared up {maxNoseUp} degrees");
+        ride.Host.RunSeconds(1f);
+        Assert.True(ride.Kit.FrontWheel!.IsGrounded, "the front comes down again at speed");
     }
 
     [Fact]
@@ -109,6 +133,57 @@ public class BikeRideTests
         Assert.True(ride.Tilt < 8f, $"tilted {ride.Tilt} degrees after landing");
         Assert.True(ride.Kit.FrontWheel!.IsGrounded && ride.Kit.RearWheel!.IsGrounded);
         Assert.True(ride.Kit.ForwardSpeed > 3f, "rolls on after the landing");
+    }
+
+    [Theory]
+    [InlineData(30f)]
+    [InlineData(60f)]
+    public void Over_the_ramp_and_the_table_and_down_again(float kmh)
+    {
+        using var ride = new ProvingGroundRide();
+        ride.PlaceAt(ProvingGroundScene.RampLane);
+        var peak = 0f;
+        ride.Host.RunUntil(() =>
+        {
+            if (ride.Kmh > kmh) ride.Release(KeyCode.UpArrow);
+            else ride.Hold(KeyCode.UpArrow);
+            peak = Math.Max(peak, ride.Position.Y);
+            return ride.Position.Z > ProvingGroundScene.RampLane.Z + 80f;
+        }, 20f);
+
+        Assert.True(peak > 1.9f, $"peaked at {peak} m: never on the table");
+        Assert.True(ride.Position.Z > ProvingGroundScene.RampLane.Z + 80f, $"stopped at {ride.Position}");
+        Assert.InRange(ride.Position.X, ProvingGroundScene.RampLane.X - 1f, ProvingGroundScene.RampLane.X + 1f);
+        Assert.True(ride.Tilt < 5f);
+    }
+
+    [Fact]
+    public void Round_the_banked_turn_the_bike_lies_with_the_bank()
+    {
+        using var ride = new ProvingGroundRide();
+        ride.PlaceAt(ProvingGroundScene.BankLane);
+        var centre = new Vector3(ProvingGroundScene.BankLane.X + 25f, 0f, ProvingGroundScene.BankLane.Z + ProvingGroundScene.LaneFeatureStart);
+        var maxTilt = 0f;
+        for (var i = 0; i < 60 * 14 && !(ride.Heading > 150f || ride.Heading < -150f); i++)
+        {
+            if (ride.Kmh > 45f) ride.Release(KeyCode.UpArrow);
+            else ride.Hold(KeyCode.UpArrow);
+            // The rider keeps to the middle of the banked strip.
+            var p = ride.Position;
+            var inTurn = p.Z > centre.Z && ride.Heading > -5f && ride.Heading < 175f;
+            var off = new Vector2(p.X - centre.X, p.Z - centre.Z).Length() - 25f;
+            if (inTurn && off > 0f) ride.Hold(KeyCode.RightArrow);
+            else ride.Release(KeyCode.RightArrow);
+            ride.Host.RunFrame();
+            maxTilt = Math.Max(maxTilt, ride.Tilt);
+        }
+
+        Assert.True(ride.Heading > 150f || ride.Heading < -150f, $"heading {ride.Heading} after the turn");
+        Assert.InRange(maxTilt, 15f, 35f); // square to the 25 degree bank, not fallen over
+        ride.ReleaseAll();
+        ride.Host.RunSeconds(0.5f);
+        Assert.True(ride.Kit.FrontWheel!.IsGrounded && ride.Kit.RearWheel!.IsGrounded, "a wheel is off the track");
+        Assert.True(ride.Kmh > 30f, $"down to {ride.Kmh} km/h");
     }
 
     [Fact]
@@ -237,6 +312,10 @@ public class BikeRideTests
         Assert.NotNull(ride.Bike.GetComponentInChildren<HoodCameraAnchor>());
         Assert.Contains(ride.Bike.GetComponents<Velkrin.Engine.Rendering.MeshRenderer>(), r => r.CastsShadowBlob);
         Assert.Same(ride.Hub, ride.Kit.InputSource);
+        ride.Host.RunSeconds(1f); // it was dropped from 0.4 m
+        Assert.True(ride.Kit.RearWheel!.GetGroundHit(out var hit));
+        Assert.Equal("Ground", hit.Collider?.Name);
+        Assert.True(hit.Force > 0f);
         Assert.True(BikeController.EngineRPM >= ride.Kit.IdleRPM);
     }
 

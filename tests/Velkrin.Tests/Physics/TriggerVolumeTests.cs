@@ -108,6 +108,25 @@ public class TriggerVolumeTests
     }
 
     [Fact]
+    public void A_kinematic_body_moved_by_its_transform_is_reported_too()
+    {
+        using var host = new HeadlessHost();
+        var journal = new List<string>();
+        Volume("Turntable", new Vector3(0f, 0f, 5f), new Vector3(4f, 4f, 2f));
+        var arm = new GameObject("Arm") { Tag = "Round" };
+        arm.AddComponent<Rigidbody>().IsKinematic = true;
+        arm.AddComponent<SphereCollider>().Radius = 0.4f;
+        arm.AddComponent<TriggerRecorder>().Journal = journal;
+        for (var i = 0; i < 120; i++)
+        {
+            arm.Transform.Position = new Vector3(0f, 0f, i * 0.1f);
+            host.RunFrame();
+        }
+
+        Assert.Equal(["Arm enter Turntable", "Arm exit Turntable"], journal);
+    }
+
+    [Fact]
     public void A_destroyed_body_leaves_the_world()
     {
         using var host = new HeadlessHost();

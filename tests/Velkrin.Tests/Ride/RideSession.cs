@@ -55,7 +55,12 @@ internal sealed class RideSession : IDisposable
 
     public void HoldGas() => Host.PointerDownOn("HUD/Gas");
 
-    public void ReleasePedal() => Host.PointerUp();
+    /// <summary>Lifts the finger and lets a frame deliver it, so the next press is a fresh one.</summary>
+    public void ReleasePedal()
+    {
+        Host.PointerUp();
+        Host.RunFrame();
+    }
 
     /// <summary>Puts the bike at <paramref name="position"/>, upright, facing <paramref name="heading"/>, at rest.</summary>
     public void PlaceBike(Vector3 position, float heading = 0f)
@@ -64,6 +69,26 @@ internal sealed class RideSession : IDisposable
         Bike.Transform.Rotation = VectorMath.FromEuler(0f, heading, 0f);
         Body.Velocity = Vector3.Zero;
         Body.AngularVelocity = Vector3.Zero;
+    }
+
+    /// <summary>The world position of an object of the track, by path ("Level_1(Clone)/Water").</summary>
+    public Vector3 Where(string path) => Host.Get(path).Transform.Position;
+
+    /// <summary>Sets the bike down on the ground inside the volume at <paramref name="path"/>.</summary>
+    public void PlaceIn(string path, float heading = 0f)
+    {
+        var at = Where(path);
+        PlaceBike(new Vector3(at.X, 0.05f, at.Z), heading);
+    }
+
+    /// <summary>Rides into the water beside the road of a level map: one crash.</summary>
+    public void CrashInWater(int map = 1) => PlaceIn($"Level_{map}(Clone)/Water");
+
+    /// <summary>Waits out the automatic reset after a crash, and one more physics step outside the volume.</summary>
+    public void AwaitReset()
+    {
+        RunUntil(() => !Ride.GameOver, "the automatic reset", 3f);
+        Host.RunFrames(2);
     }
 
     /// <summary>Runs until <paramref name="condition"/> holds; fails the test with <paramref name="what"/> when it never does.</summary>

@@ -26,8 +26,8 @@ public static class ProvingGroundScene
     /// <summary>Start of the kicker lane; the kicker's foot is 40 m ahead, its lip 5 m further.</summary>
     public static readonly Vector3 KickerLane = new(30f, 0.4f, 5f);
 
-    /// <summary>Start of the banked turn lane; the turn begins 40 m ahead and bends right.</summary>
-    public static readonly Vector3 BankLane = new(-80f, 0.4f, 5f);
+    /// <summary>Start of the banked turn lane; the turn begins 40 m ahead and bends right round a 25 m radius.</summary>
+    public static readonly Vector3 BankLane = new(-110f, 0.4f, 5f);
 
     /// <summary>Start of the loop lane; the loop's foot is 60 m ahead.</summary>
     public static readonly Vector3 LoopLane = new(80f, 0.4f, 5f);

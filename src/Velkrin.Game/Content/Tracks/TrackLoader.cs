@@ -16,13 +16,6 @@ public static class TrackLoader
 
     public static readonly string[] PieceKinds = { "box", "plank", "ramp", "kicker", "cylinder", "loop", "bankedTurn" };
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
     /// <summary>The embedded file "Tracks/<paramref name="fileName"/>", or null when there is none (no warning).</summary>
     public static TrackFile? LoadEmbedded(string fileName)
     {
@@ -42,7 +35,7 @@ public static class TrackLoader
         TrackFile? track;
         try
         {
-            track = JsonSerializer.Deserialize<TrackFile>(json, Options);
+            track = JsonSerializer.Deserialize(json, TrackJsonContext.Default.TrackFile);
         }
         catch (JsonException ex)
         {

@@ -6,16 +6,25 @@ namespace Velkrin.Game.Content.Art.Meshes;
 /// <summary>
 /// A banked curve: a strip turning right round a centre at (<paramref name="radius"/>, 0, 0), starting
 /// at the origin heading +Z and sweeping <paramref name="sweepDegrees"/>. Its outer edge is raised by
-/// the bank angle; the inner edge stays at y = 0. The riding face looks up.
+/// the bank angle; the inner edge stays at y = 0. The bank grows from flat over the first
+/// <paramref name="easeDegrees"/> of the sweep and flattens again over the last, so the strip meets
+/// level track at both ends. The riding face looks up.
 /// </summary>
 public static class BankedTurnMesh
 {
     public static Mesh Create(float radius, float width, float bankDegrees, float sweepDegrees = 180f,
-        int segments = 24, string name = "banked_turn")
+        int segments = 48, float easeDegrees = 40f, string name = "banked_turn")
     {
         var b = new MeshBuilder();
         var sweep = sweepDegrees * MathF.PI / 180f;
-        var rise = width * MathF.Tan(bankDegrees * MathF.PI / 180f);
+        var fullRise = width * MathF.Tan(bankDegrees * MathF.PI / 180f);
+        var ease = Math.Clamp(easeDegrees, 0f, sweepDegrees * 0.5f) * MathF.PI / 180f;
+        float Rise(float a)
+        {
+            if (ease <= 0f) return fullRise;
+            var t = Math.Clamp(Math.Min(a, sweep - a) / ease, 0f, 1f);
+            return fullRise * t * t * (3f - 2f * t);
+        }
         segments = Math.Max(1, segments);
         var centre = new Vector3(radius, 0f, 0f);
         // Angle 0 points from the centre back to the origin (-X); the strip is centred on the path.
@@ -29,10 +38,11 @@ public static class BankedTurnMesh
         {
             var a0 = sweep * i / segments;
             var a1 = sweep * (i + 1) / segments;
-            Vector3 in0 = Edge(a0, -w, 0f), out0 = Edge(a0, w, rise), out1 = Edge(a1, w, rise), in1 = Edge(a1, -w, 0f);
+            Vector3 in0 = Edge(a0, -w, 0f), out0 = Edge(a0, w, Rise(a0)), out1 = Edge(a1, w, Rise(a1)), in1 = Edge(a1, -w, 0f);
             b.Quad(in0, out0, out1, in1, Vector3.UnitY);
             // The raised outer edge is closed down to the ground.
-            b.Quad(out0, out1, out1 with { Y = 0f }, out0 with { Y = 0f }, out0 - centre);
+            if (Rise(a0) > 1e-3f || Rise(a1) > 1e-3f)
+                b.Quad(out0, out1, out1 with { Y = 0f }, out0 with { Y = 0f }, out0 - centre);
         }
         return b.Build(name);
     }

@@ -13,8 +13,12 @@ public sealed class LoopBuffer
 
     public void Add(int index, float value)
     {
-        var i = index % Samples.Length;
-        if (i < 0) i += Samples.Length;
-        Samples[i] += value;
+        var n = Samples.Length;
+        if ((uint)index >= (uint)n)
+        {
+            index %= n;
+            if (index < 0) index += n;
+        }
+        Samples[index] += value;
     }
 }

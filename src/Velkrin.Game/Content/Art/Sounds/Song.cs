@@ -65,15 +65,24 @@ public sealed class Song
     public void Pluck(float beat, int note, float volume, float decay = 0.25f)
     {
         var start = At(beat);
-        var f = Synth.NoteFrequency(note);
-        var w = 2 * MathF.PI * f / Synth.SampleRate;
-        var total = (int)(decay * 6 * Synth.SampleRate);
+        var w = 2 * Math.PI * Synth.NoteFrequency(note) / Synth.SampleRate;
+        var total = (int)(decay * 5 * Synth.SampleRate);
+        var attack = (int)(0.004f * Synth.SampleRate);
+        // Sines and decays by recurrence: a long run of notes costs no trigonometry per sample.
+        var s1 = new Synth.SineOscillator(w);
+        var s2 = new Synth.SineOscillator(2 * w);
+        var s3 = new Synth.SineOscillator(3 * w);
+        var fall = MathF.Exp(-1f / (decay * Synth.SampleRate));
+        var fall2 = MathF.Exp(-8f / Synth.SampleRate);
+        var fall3 = MathF.Exp(-14f / Synth.SampleRate);
+        float env = 1f, p2 = 0.35f, p3 = 0.15f;
         for (var i = 0; i < total; i++)
         {
-            var t = i / (float)Synth.SampleRate;
-            var env = Synth.Percussive(t, 0.004f, decay);
-            var tone = MathF.Sin(w * i) + 0.35f * MathF.Sin(2 * w * i) * MathF.Exp(-t * 8) + 0.15f * MathF.Sin(3 * w * i) * MathF.Exp(-t * 14);
-            _buffer.Add(start + i, tone * env * volume);
+            var level = i < attack ? i / (float)attack : (env *= fall);
+            var tone = s1.Next() + p2 * s2.Next() + p3 * s3.Next();
+            p2 *= fall2;
+            p3 *= fall3;
+            _buffer.Add(start + i, tone * level * volume);
         }
     }
 
@@ -119,5 +128,27 @@ public sealed class Song
         }
     }
 
-    public float[] Mix(float peak) => Synth.Normalize(_buffer.Samples, peak);
+    /// <summary>
+    /// Writes the song a few bars at a time on parallel workers (each into its own buffer, then
+    /// summed), so a long loop is ready in a fraction of the time. <paramref name="writeBar"/> is
+    /// called once per bar with the song to write into and the bar's number.
+    /// </summary>
+    public static float[] Render(float beatsPerMinute, int bars, Action<Song, int> writeBar, float peak, int parts = 4)
+    {
+        parts = Math.Clamp(parts, 1, bars);
+        var songs = new Song[parts];
+        Parallel.For(0, parts, part =>
+        {
+            var song = new Song(beatsPerMinute, bars);
+            for (var bar = part; bar < bars; bar += parts) writeBar(song, bar);
+            songs[part] = song;
+        });
+        var mix = songs[0]._buffer.Samples;
+        for (var p = 1; p < parts; p++)
+        {
+            var other = songs[p]._buffer.Samples;
+            for (var i = 0; i < mix.Length; i++) mix[i] += other[i];
+        }
+        return Synth.Normalize(mix, peak);
+    }
 }

@@ -14,10 +14,9 @@ public static class Songs
     /// <summary>Eight bars at 104 beats per minute: pads, a walking bass, a light arpeggio, soft drums.</summary>
     public static float[] MenuTheme()
     {
-        var song = new Song(104, bars: 8);
         int[][] chords = [C, G, Am, F, C, G, F, G];
         int[] roots = [36, 43, 45, 41, 36, 43, 41, 43];
-        for (var bar = 0; bar < 8; bar++)
+        return Song.Render(104, 8, (song, bar) =>
         {
             var b = bar * 4f;
             song.Pad(b, 4, chords[bar], 0.32f);
@@ -34,18 +33,16 @@ public static class Songs
             song.Snare(b + 1, 0.22f);
             song.Snare(b + 3, 0.22f);
             for (var i = 0; i < 8; i++) song.HiHat(b + i * 0.5f, i % 2 == 0 ? 0.10f : 0.16f);
-        }
-        return song.Mix(0.8f);
+        }, peak: 0.8f);
     }
 
     /// <summary>Eight bars at 140 beats per minute in A minor: pumping eighth-note bass, a lead hook, full drums.</summary>
     public static float[] RideTheme()
     {
-        var song = new Song(140, bars: 8);
         int[][] chords = [Am, F, C, G, Am, F, Dm, Em];
         int[] roots = [45, 41, 48, 43, 45, 41, 38, 40];
         int[] hook = [69, 72, 76, 74, 72, 69, 67, 69];
-        for (var bar = 0; bar < 8; bar++)
+        return Song.Render(140, 8, (song, bar) =>
         {
             var b = bar * 4f;
             song.Pad(b, 4, chords[bar], 0.22f);
@@ -61,7 +58,6 @@ public static class Songs
             song.Snare(b + 3, 0.35f);
             if (bar % 4 == 3) song.Snare(b + 3.75f, 0.25f);
             for (var i = 0; i < 16; i++) song.HiHat(b + i * 0.25f, i % 4 == 2 ? 0.18f : 0.09f);
-        }
-        return song.Mix(0.8f);
+        }, peak: 0.8f);
     }
 }

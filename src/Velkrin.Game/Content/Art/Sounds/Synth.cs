@@ -85,6 +85,32 @@ public static class Synth
         }
     }
 
+    /// <summary>
+    /// A sine wave by recurrence (y[n] = 2cos(w) y[n-1] - y[n-2]): exact enough for notes a few
+    /// seconds long and far cheaper than calling sine for every sample.
+    /// </summary>
+    public struct SineOscillator
+    {
+        private readonly float _k;
+        private float _previous, _current;
+
+        public SineOscillator(double radiansPerSample)
+        {
+            _k = (float)(2 * Math.Cos(radiansPerSample));
+            _previous = (float)-Math.Sin(radiansPerSample);
+            _current = 0f;
+        }
+
+        public float Next()
+        {
+            var value = _current;
+            var next = _k * _current - _previous;
+            _previous = _current;
+            _current = next;
+            return value;
+        }
+    }
+
     /// <summary>One-pole low-pass; <paramref name="cutoff"/> in Hz.</summary>
     public sealed class LowPass
     {

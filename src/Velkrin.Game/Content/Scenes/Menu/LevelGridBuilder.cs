@@ -27,7 +27,7 @@ public static class LevelGridBuilder
         splash.Fill_Texture = GameTextures.StarFilled;
         var t = screen.Transform;
 
-        UiKit.FullImage("LevelBackdrop", t, Color.Rgb(20, 30, 54, 240));
+        UiKit.FullImage("LevelBackdrop", t, Color.Rgb(20, 30, 54));
         UiKit.Label("LevelTitle", t, "SELECT LEVEL", 40, Anchors.TopCenter, new Vector2(0, -22), new Vector2(500, 56),
             color: UiKit.AccentColor, bold: true);
         MenuUi.Button("CloseLevels", t, "BACK", Anchors.TopLeft, new Vector2(20, -20), new Vector2(160, 56), splash.CloseChooseLevelClick,
@@ -43,7 +43,7 @@ public static class LevelGridBuilder
             var level = i + 1;
             var at = first + new Vector2(i % Columns * Pitch.X, -(i / Columns) * Pitch.Y);
             var name = ButtonName(level);
-            var face = UiKit.Image(name, t, Color.Rgb(120, 170, 255), Anchors.Center, at, Cell, GameTextures.ButtonFrame);
+            var face = UiKit.Image(name, t, Color.Rgb(52, 96, 180), Anchors.Center, at, Cell, cornerRadius: 16);
             var button = face.GameObject.AddComponent<Button>();
             var select = face.GameObject.AddComponent<SelectLevel>();
             select.LevelNo = level;
@@ -51,7 +51,8 @@ public static class LevelGridBuilder
 
             UiKit.Label(name + "Number", face.Transform, level.ToString(CultureInfo.InvariantCulture), 30, Anchors.Center, new Vector2(0, 10),
                 new Vector2(80, 40), bold: true);
-            locks[i] = MenuUi.Decor(name + "Lock", face.Transform, GameTextures.Lock, Anchors.Center, new Vector2(0, 10), new Vector2(44, 44));
+            // The lock sits in the corner, so the number stays readable.
+            locks[i] = MenuUi.Decor(name + "Lock", face.Transform, GameTextures.Lock, Anchors.TopRight, new Vector2(-4, -4), new Vector2(30, 30));
             var row = new Image?[StarsPerLevel];
             for (var s = 0; s < StarsPerLevel; s++)
                 row[s] = MenuUi.Decor(name + "Star" + (s + 1).ToString(CultureInfo.InvariantCulture), face.Transform, GameTextures.StarEmpty,

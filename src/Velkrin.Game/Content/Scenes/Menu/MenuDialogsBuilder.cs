@@ -28,10 +28,10 @@ public static class MenuDialogsBuilder
         splash.ExitGame = ExitGame(root, splash);
 
         splash.RateCanvas = splash.RateUS.GetComponent<Canvas>();
-        // The rate prompt, the poster and the exit dialog may open before the clean-up; they stay out of it.
-        splash.CloseCanvas = new[] { splash.Setting, splash.FreeCash, splash.Congrats, splash.NoInternet, splash.ChooseMode, splash.NeedMoreCash, splash.FullVideo }
-            .Select(p => p.GetComponent<Canvas>())
-            .ToArray();
+        // Every dialog here starts with its canvas off, so the clean-up has nothing to undo; a dialog
+        // a player can open would be shut under their finger if pressed within the first second.
+        // Only the video dialog, which no menu button opens, is listed.
+        splash.CloseCanvas = new[] { splash.FullVideo.GetComponent<Canvas>() };
     }
 
     private static Button CloseButton(string name, Transform box, Action onClick)

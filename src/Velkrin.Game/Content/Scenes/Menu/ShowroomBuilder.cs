@@ -64,7 +64,7 @@ public static class ShowroomBuilder
         var bikes = new GameObject[BikeTemplates.Count];
         for (var i = 0; i < bikes.Length; i++)
         {
-            var look = BikeTemplates.Specs[i].Look;
+            var look = BikeTemplates.Tunings[i].Look;
             var model = new GameObject("ShowroomBike_" + i.ToString(CultureInfo.InvariantCulture), stand.Transform);
             BikeModel.Build(model, look, look.WheelRadius);
             model.SetActive(i == 0);
@@ -80,8 +80,8 @@ public static class ShowroomBuilder
         pivot.AddComponent<RotateCamera>();
         var cameraObject = new GameObject("GarageCamera", pivot.Transform);
         // Off to the left, so the bike stands right of the menu's buttons.
-        cameraObject.Transform.LocalPosition = new Vector3(-1.5f, 0.9f, -6.4f);
-        cameraObject.Transform.LookAt(new Vector3(-1.5f, 0.7f, 0f));
+        cameraObject.Transform.LocalPosition = new Vector3(-0.7f, 0.9f, -6.4f);
+        cameraObject.Transform.LookAt(new Vector3(-0.7f, 0.7f, 0f));
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 50f;
         camera.BackgroundColor = RenderSettings.SkyHorizon;

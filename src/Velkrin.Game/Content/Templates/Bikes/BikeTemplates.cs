@@ -29,52 +29,52 @@ public static class BikeTemplates
     private const float SpringHz = 1.8f;
     private const float DampingRatio = 0.4f;
 
-    public static readonly IReadOnlyList<BikeSpec> Specs = new[]
+    public static readonly IReadOnlyList<BikeTuning> Tunings = new[]
     {
-        new BikeSpec("Scout", 170f, 13000f, 2300f, 92f, 850f, 1.05f, 0.85f, 34f, 8f, 5.5f, 1.6f,
+        new BikeTuning("Scout", 170f, 13000f, 2300f, 92f, 850f, 1.05f, 0.85f, 34f, 8f, 5.5f, 1.6f,
             new BikeLook(Color.Rgb(60, 120, 200), Color.Rgb(240, 240, 245), Color.Rgb(40, 40, 45),
                 Color.Rgb(40, 90, 170), Color.Rgb(250, 250, 250), 0.31f, 1.32f, 0.42f, 0.86f, false)),
-        new BikeSpec("Ranger", 178f, 17000f, 2500f, 106f, 900f, 1.08f, 0.88f, 33f, 8.5f, 5.6f, 1.6f,
+        new BikeTuning("Ranger", 178f, 17000f, 2500f, 106f, 900f, 1.08f, 0.88f, 33f, 8.5f, 5.6f, 1.6f,
             new BikeLook(Color.Rgb(60, 170, 80), Color.Rgb(250, 210, 40), Color.Rgb(30, 30, 30),
                 Color.Rgb(40, 130, 60), Color.Rgb(250, 210, 40), 0.32f, 1.36f, 0.45f, 0.87f, false)),
-        new BikeSpec("Striker", 184f, 22000f, 2700f, 119f, 950f, 1.1f, 0.9f, 32f, 9f, 5.8f, 1.65f,
+        new BikeTuning("Striker", 184f, 22000f, 2700f, 119f, 950f, 1.1f, 0.9f, 32f, 9f, 5.8f, 1.65f,
             new BikeLook(Color.Rgb(220, 120, 30), Color.Rgb(30, 30, 35), Color.Rgb(200, 60, 30),
                 Color.Rgb(230, 120, 30), Color.Rgb(30, 30, 35), 0.32f, 1.38f, 0.46f, 0.88f, true)),
-        new BikeSpec("Viper", 190f, 29000f, 2900f, 133f, 1000f, 1.13f, 0.93f, 31f, 9.5f, 6f, 1.7f,
+        new BikeTuning("Viper", 190f, 29000f, 2900f, 133f, 1000f, 1.13f, 0.93f, 31f, 9.5f, 6f, 1.7f,
             new BikeLook(Color.Rgb(120, 50, 170), Color.Rgb(170, 240, 60), Color.Rgb(20, 20, 20),
                 Color.Rgb(90, 40, 140), Color.Rgb(170, 240, 60), 0.33f, 1.4f, 0.48f, 0.89f, true)),
-        new BikeSpec("Thunder", 196f, 37000f, 3100f, 148f, 1050f, 1.16f, 0.96f, 30f, 10f, 6.2f, 1.75f,
+        new BikeTuning("Thunder", 196f, 37000f, 3100f, 148f, 1050f, 1.16f, 0.96f, 30f, 10f, 6.2f, 1.75f,
             new BikeLook(Color.Rgb(30, 30, 40), Color.Rgb(230, 40, 40), Color.Rgb(60, 60, 60),
                 Color.Rgb(25, 25, 30), Color.Rgb(230, 40, 40), 0.33f, 1.43f, 0.5f, 0.9f, true)),
-        new BikeSpec("Blaze", 200f, 47000f, 3300f, 166f, 1100f, 1.2f, 1f, 29f, 10.5f, 6.5f, 1.8f,
+        new BikeTuning("Blaze", 200f, 47000f, 3300f, 166f, 1100f, 1.2f, 1f, 29f, 10.5f, 6.5f, 1.8f,
             new BikeLook(Color.Rgb(250, 200, 20), Color.Rgb(220, 30, 30), Color.Rgb(20, 20, 20),
                 Color.Rgb(220, 30, 30), Color.Rgb(250, 200, 20), 0.33f, 1.45f, 0.52f, 0.9f, true)),
     };
 
-    public static int Count => Specs.Count;
+    public static int Count => Tunings.Count;
 
     public static string PathOf(int index) => PathPrefix + index.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Registers every bike template with <see cref="Resources"/>.</summary>
     public static void Register()
     {
-        for (var i = 0; i < Specs.Count; i++)
+        for (var i = 0; i < Tunings.Count; i++)
         {
-            var spec = Specs[i];
+            var tuning = Tunings[i];
             var name = "Bike_" + i.ToString(CultureInfo.InvariantCulture);
-            Resources.Register(PathOf(i), () => new Template(name, root => Build(root, spec)));
+            Resources.Register(PathOf(i), () => new Template(name, root => Build(root, tuning)));
         }
     }
 
-    private static void Build(GameObject root, BikeSpec spec)
+    private static void Build(GameObject root, BikeTuning tuning)
     {
         root.Name = PhysicsObjectName;
-        var look = spec.Look;
+        var look = tuning.Look;
         var r = look.WheelRadius;
         var half = look.Wheelbase * 0.5f;
 
         // Rest: each wheel carries half the weight, k = m (2 pi f)^2 for that half.
-        var sprung = spec.Mass * 0.5f;
+        var sprung = tuning.Mass * 0.5f;
         var omega = 2f * MathF.PI * SpringHz;
         var spring = sprung * omega * omega;
         var damper = 2f * DampingRatio * MathF.Sqrt(spring * sprung);
@@ -83,7 +83,7 @@ public static class BikeTemplates
         var axleHeight = r;
 
         var body = root.AddComponent<Rigidbody>();
-        body.Mass = spec.Mass;
+        body.Mass = tuning.Mass;
         body.Friction = 0.35f;
 
         // The chassis keeps clear of the ground while the wheels carry the bike; it only touches down
@@ -94,25 +94,25 @@ public static class BikeTemplates
         chassis.Size = new Vector3(0.42f, 0.4f, look.Wheelbase - 0.2f);
         chassis.Center = new Vector3(0f, mountHeight + 0.28f, 0f);
 
-        var front = Wheel(root, "wheel_front", new Vector3(0f, mountHeight, half), r, spring, damper, spec.TyreGrip);
-        var rear = Wheel(root, "wheel_rear", new Vector3(0f, mountHeight, -half), r, spring, damper, spec.TyreGrip);
+        var front = Wheel(root, "wheel_front", new Vector3(0f, mountHeight, half), r, spring, damper, tuning.TyreGrip);
+        var rear = Wheel(root, "wheel_rear", new Vector3(0f, mountHeight, -half), r, spring, damper, tuning.TyreGrip);
 
         var kit = root.AddComponent<BikeController>();
         kit.FrontWheel = front;
         kit.RearWheel = rear;
-        kit.TopSpeed = spec.TopSpeed;
-        kit.EnginePower = spec.EnginePower;
-        kit.MaxDriveForce = spec.MaxDriveForce;
-        kit.FrontBrakePower = spec.FrontBrakePower;
-        kit.CorneringGrip = spec.CorneringGrip;
-        kit.MaxSteerAngle = spec.SteerLock;
-        kit.WheelieStrength = spec.WheelieStrength;
+        kit.TopSpeed = tuning.TopSpeed;
+        kit.EnginePower = tuning.EnginePower;
+        kit.MaxDriveForce = tuning.MaxDriveForce;
+        kit.FrontBrakePower = tuning.FrontBrakePower;
+        kit.CorneringGrip = tuning.CorneringGrip;
+        kit.MaxSteerAngle = tuning.SteerLock;
+        kit.WheelieStrength = tuning.WheelieStrength;
 
         root.AddComponent<CarDrive>();
 
         var camera = root.AddComponent<VehicleCameraConfig>();
-        camera.distance = spec.CameraDistance;
-        camera.height = spec.CameraHeight;
+        camera.distance = tuning.CameraDistance;
+        camera.height = tuning.CameraHeight;
 
         var shadow = root.AddComponent<MeshRenderer>();
         shadow.Mesh = BoxMesh.Create(new Vector3(0.2f, 0.1f, 0.3f), new Vector3(0f, axleHeight - 0.05f, 0f), "skid_plate");

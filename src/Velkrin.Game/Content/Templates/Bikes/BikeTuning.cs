@@ -3,7 +3,7 @@ using Velkrin.Game.Content.Art.Bikes;
 namespace Velkrin.Game.Content.Templates.Bikes;
 
 /// <summary>What sets one bike apart: its physics numbers, its framing for the camera and its look.</summary>
-public sealed record BikeSpec(
+public sealed record BikeTuning(
     string Title,
     float Mass,
     float EnginePower,

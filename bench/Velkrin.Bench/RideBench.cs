@@ -1,0 +1,86 @@
+using System.Diagnostics;
+using Velkrin.Engine.Core;
+using Velkrin.Engine.Hosting;
+using Velkrin.Engine.Storage;
+using Velkrin.Game;
+using Velkrin.Game.Flow;
+using Velkrin.Game.Ride;
+using Velkrin.Game.State;
+
+namespace Velkrin.Bench;
+
+/// <summary>
+/// The ride: how long the "Playarea" scene takes to build (budget 100 ms), and what a riding frame
+/// allocates with the gas held (budget 0 bytes).
+/// </summary>
+public static class RideBench
+{
+    public static void Run()
+    {
+        BuildTimes(mode: 0);
+        BuildTimes(mode: 1);
+        RidingFrame(mode: 0);
+        RidingFrame(mode: 1);
+    }
+
+    private static HeadlessHost NewRide(int mode)
+    {
+        var host = new HeadlessHost();
+        VelkrinGame.Install();
+        Prefs.SetInt(PrefKeys.Mode, mode);
+        Prefs.SetInt(PrefKeys.Level, 1);
+        Prefs.SetInt(PrefKeys.MapLevel, 1);
+        Prefs.SetInt(PrefKeys.TargetTime, 75);
+        Prefs.SetInt(PrefKeys.UserBike, 0);
+        return host;
+    }
+
+    private static void BuildTimes(int mode)
+    {
+        using var host = NewRide(mode);
+        var clock = Stopwatch.StartNew();
+        host.Start(SceneNames.Playarea);
+        var first = clock.Elapsed.TotalMilliseconds;
+
+        const int loads = 20;
+        var samples = new double[loads];
+        for (var i = 0; i < loads; i++)
+        {
+            SceneManager.LoadScene(SceneNames.Playarea);
+            clock.Restart();
+            host.RunFrame(); // the load happens at the end of this frame
+            samples[i] = clock.Elapsed.TotalMilliseconds;
+        }
+        Array.Sort(samples);
+        Console.WriteLine($"ride build ({(mode == 0 ? "level" : "endless")}): first {first:0.0} ms (JIT, parsing), " +
+                          $"then median {samples[loads / 2]:0.0} ms, worst {samples[^1]:0.0} ms over {loads} loads");
+    }
+
+    private static void RidingFrame(int mode)
+    {
+        // The first ride of a process pays for first calls everywhere; the budget is the steady state.
+        using (var warm = NewRide(mode))
+        {
+            warm.Start(SceneNames.Playarea);
+            warm.RunSeconds(0.6f);
+            warm.PointerDownOn("HUD/Gas");
+            warm.RunFrames(60 + 300);
+        }
+        using var host = NewRide(mode);
+        host.Start(SceneNames.Playarea);
+        host.RunSeconds(0.6f);
+        host.PointerDownOn("HUD/Gas");
+        host.RunFrames(60); // warm up while the bike gets going
+
+        const int frames = 300;
+        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        var clock = Stopwatch.StartNew();
+        host.RunFrames(frames);
+        clock.Stop();
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        var ride = PlayArea.instance!;
+        var kmh = ride.Car!.GetComponent<Velkrin.Engine.Physics.Rigidbody>()!.Velocity.Length() * 3.6f;
+        Console.WriteLine($"riding frame ({(mode == 0 ? "level" : "endless")}, {kmh:0} km/h, ride {(ride.GameOver ? "halted" : "running")}): " +
+                          $"{clock.Elapsed.TotalMicroseconds / frames:0.0} us per frame, {(double)bytes / frames:0.0} bytes per frame");
+    }
+}

@@ -1,0 +1,41 @@
+using Velkrin.Desktop.Audio;
+using Velkrin.Desktop.Input;
+using Velkrin.Desktop.Rendering;
+using Velkrin.Desktop.UI;
+using Velkrin.Engine.Audio;
+
+namespace Velkrin.Desktop.Window;
+
+/// <summary>
+/// The window's renderer, UI drawing, input and sound device, created once the window is open and
+/// put into the current engine runtime; freed before the window and the device that own them.
+/// </summary>
+public sealed class DesktopBackends : IDisposable
+{
+    private readonly UiLayer _ui;
+    private readonly RaylibAudioBackend? _audio;
+
+    /// <param name="fontFile">The UI font file, or null for the built-in font.</param>
+    public DesktopBackends(string? fontFile)
+    {
+        Screenshots = new ScreenshotWriter();
+        Renderer = new RaylibRenderBackend(Screenshots);
+        _ui = new UiLayer(Renderer.Textures, fontFile);
+        _ui.Attach(Renderer);
+        _audio = RaylibAudioBackend.TryOpen();
+        AudioSystem.Backend = _audio;
+        Input = new RaylibInputBackend();
+    }
+
+    public ScreenshotWriter Screenshots { get; }
+    public RaylibRenderBackend Renderer { get; }
+    public RaylibInputBackend Input { get; }
+
+    public void Dispose()
+    {
+        AudioSystem.Backend = null;
+        _audio?.Dispose();
+        _ui.Dispose();
+        Renderer.Dispose();
+    }
+}

@@ -1,0 +1,70 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Velkrin.Desktop.Cli;
+using Velkrin.Desktop.Rendering;
+using Velkrin.Engine.Core;
+using Velkrin.Engine.Hosting;
+using Velkrin.Engine.Services;
+using Velkrin.Engine.Storage;
+
+namespace Velkrin.Desktop.Window;
+
+/// <summary>
+/// Runs engine frames until the game quits or the window closes; handles the window keys (F11
+/// fullscreen, F12 screenshot), the timed screenshot and exit of scripted runs, and the
+/// frame-time statistics of a bench run.
+/// </summary>
+public static class FrameRunner
+{
+    public static void Run(DesktopOptions options, EngineRuntime runtime, EngineLoop loop, RaylibRenderBackend renderer, ScreenshotWriter screenshots)
+    {
+        var fullscreen = new FullscreenToggle(options.Width, options.Height);
+        var bench = options.BenchFrames > 0;
+        var stats = new FrameStatistics(Math.Max(1, options.BenchFrames));
+        var clock = Stopwatch.StartNew();
+        var screenshotPending = options.ScreenshotPath is not null;
+        double firstFrameMs = -1;
+        var frames = 0;
+        var last = 0.0;
+        long allocatedAtStart = 0;
+        while (!runtime.QuitRequested)
+        {
+            if (Raylib.WindowShouldClose())
+            {
+                Application.Quit();
+                break;
+            }
+            var now = clock.Elapsed.TotalSeconds;
+            var dt = Math.Clamp(now - last, 0.0, 0.25);
+            last = now;
+
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) fullscreen.Toggle();
+            if (Raylib.IsKeyPressed(KeyboardKey.F12))
+                screenshots.Request(ScreenshotWriter.DefaultPath(StoragePaths.StateFolder(options.ProfileFolder)));
+            if (screenshotPending && now >= options.ScreenshotAfterSeconds)
+            {
+                screenshots.Request(options.ScreenshotPath!);
+                screenshotPending = false;
+            }
+
+            loop.Frame(dt);
+            frames++;
+            if (firstFrameMs < 0)
+            {
+                firstFrameMs = FrameStatistics.SinceProcessStart();
+                Log.Debug($"first frame on screen {firstFrameMs:F0} ms after start");
+            }
+            // The first frames warm up the JIT and the caches; measure the steady state.
+            if (bench && frames == 30) allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+            if (bench && frames > 30) stats.Add(dt * 1000.0);
+            if (bench && stats.Count >= options.BenchFrames)
+            {
+                stats.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
+                Console.WriteLine(stats.Report(options.BenchObjects, renderer.Scene.DrawCalls, firstFrameMs));
+                Application.Quit();
+            }
+            if (options.ExitAfterSeconds is { } exitAfter && now >= exitAfter && !screenshotPending && !screenshots.HasRequest)
+                Application.Quit();
+        }
+    }
+}

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Velkrin.Engine.Hosting;
+using Velkrin.Engine.Core;
+
+namespace Velkrin.Tests.Ride;
+
+public class EndlessRingTests
+{
+    /// <summary>Sets the bike down inside the "PoolForward" marker of a segment, facing the marker's way plus <paramref name="offAngle"/>.</summary>
+    private static void MeetMarker(RideSession s, string segment, float offAngle = 0f)
+    {
+        var marker = s.Host.Get(segment + "/PoolForward").Transform;
+        s.PlaceIn(segment + "/PoolForward", marker.EulerAngles.Y + offAngle);
+        s.Host.RunFrames(3);
+    }
+
+    [Fact]
+    public void Riding_on_moves_the_segments_ahead_in_ring_order()
+    {
+        using var s = RideSession.Endless();
+        var order = new List<string>();
+        var ends = s.Ride.EndlessMaps.Select(m => m.Transform.Position).ToArray();
+        s.HoldGas();
+        var lastNo = s.Ride.MapPoolNo;
+        s.RunUntil(() =>
+        {
+            if (s.Ride.MapPoolName != "0(Clone)" && (order.Count == 0 || s.Ride.MapPoolNo != lastNo))
+            {
+                order.Add(s.Ride.MapPoolName);
+                lastNo = s.Ride.MapPoolNo;
+            }
+            return order.Count == 5;
+        }, "five advances", 40f);
+
+        Assert.Equal(new[] { "1", "2", "3", "4", "0" }, order);
+        Assert.Equal(0, s.Ride.MapPoolNo);
+        Assert.Equal(0, s.Ride.noOfCrashed);
+        // Every segment moved ahead once; the rider is on segment 1 with 1 to 4 ahead, each
+        // starting where the one before ends, so the road runs on unbroken.
+        var maps = s.Ride.EndlessMaps;
+        for (var k = 0; k < 5; k++)
+            Assert.True(maps[k].Transform.Position.X > ends[k].X + 1f, $"segment {k} did not move ahead");
+        for (var k = 1; k < 5; k++)
+        {
+            var before = maps[k - 1].Transform.Find("End")!.Position;
+            Assert.True(Vector3.Distance(before, maps[k].Transform.Position) < 1e-3f, $"segment {k} is not attached to segment {k - 1}");
+        }
+        Assert.InRange(s.Bike.Transform.Position.X, maps[1].Transform.Position.X, maps[1].Transform.Find("End")!.Position.X);
+    }
+
+    [Theory]
+    [InlineData(15.9f, true)]
+    [InlineData(-15.9f, true)]
+    [InlineData(16f, false)]
+    [InlineData(180f, false)]
+    public void A_marker_advances_the_ring_only_when_met_within_fifteen_whole_degrees(float offAngle, bool advances)
+    {
+        using var s = RideSession.Endless();
+        var first = s.Ride.EndlessMaps[0].Transform.Position;
+        MeetMarker(s, "0", offAngle);
+        Assert.Equal(advances ? 1 : 0, s.Ride.MapPoolNo);
+        Assert.Equal(advances ? "1" : "0(Clone)", s.Ride.MapPoolName);
+        Assert.Equal(advances, s.Ride.EndlessMaps[0].Transform.Position != first);
+    }
+
+    [Fact]
+    public void A_marker_inside_the_segment_named_next_does_not_advance_the_ring()
+    {
+        using var s = RideSession.Endless();
+        MeetMarker(s, "0");
+        Assert.Equal("1", s.Ride.MapPoolName);
+        var second = s.Ride.EndlessMaps[1].Transform.Position;
+
+        MeetMarker(s, "1");
+        Assert.Equal((1, "1"), (s.Ride.MapPoolNo, s.Ride.MapPoolName));
+        Assert.Equal(second, s.Ride.EndlessMaps[1].Transform.Position);
+
+        MeetMarker(s, "2");
+        Assert.Equal((2, "2"), (s.Ride.MapPoolNo, s.Ride.MapPoolName));
+        Assert.NotEqual(second, s.Ride.EndlessMaps[1].Transform.Position);
+    }
+
+    [Fact]
+    public void A_captured_waypoint_is_armed_again_once_its_segment_has_moved_ahead()
+    {
+        using var s = RideSession.Endless();
+        var a = s.Host.Get("1/Waypoint");
+        var b = s.Host.Get("2/Waypoint");
+        s.PlaceIn("1/Waypoint", 90f);
+        s.RunUntil(() => !a.ActiveSelf, "capturing A", 2f);
+        s.PlaceIn("2/Waypoint", 90f);
+        s.RunUntil(() => !b.ActiveSelf, "capturing B", 2f);
+        Assert.Same(b, s.Triggers.oldCheckpoint);
+
+        // A waits while its segment is still behind the rider.
+        s.Host.RunSeconds(1f);
+        Assert.False(a.ActiveSelf);
+
+        MeetMarker(s, "0");
+        Assert.False(a.ActiveSelf);
+        MeetMarker(s, "2");
+        Assert.Equal("2", s.Ride.MapPoolName);
+        s.Host.RunFrame();
+        Assert.True(a.ActiveSelf);
+        Assert.False(b.ActiveSelf);
+    }
+}
