@@ -7,6 +7,7 @@ var benches = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["idle-frame"] = IdleFrameBench.Run,
     ["prefs"] = PreferenceWriteBench.Run,
     ["ui"] = UiBench.Run,
+    ["physics"] = PhysicsBench.Run,
 };
 
 var names = args.Length > 0 ? args : benches.Keys.ToArray();

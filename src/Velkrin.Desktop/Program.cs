@@ -23,7 +23,7 @@ static int Run(DesktopOptions options)
     var runtime = EngineRuntime.Reset();
     VelkrinGame.Install();
     DesktopScenes.Register(options.BenchObjects);
-    var first = options.BenchFrames > 0 ? DesktopScenes.RenderBench : options.Scene ?? VelkrinGame.FirstScene;
+    var first = options.Scene ?? (options.BenchFrames > 0 ? DesktopScenes.RenderBench : VelkrinGame.FirstScene);
     if (!SceneManager.IsRegistered(first))
     {
         Console.Error.WriteLine($"velkrin: no scene named '{first}'; known scenes: {string.Join(", ", SceneManager.RegisteredScenes.Order())}");

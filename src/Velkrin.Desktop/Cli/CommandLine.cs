@@ -18,7 +18,7 @@ public static class CommandLine
         var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the screen to PATH", HelpName = "PATH" };
         var after = new Option<double>("--after") { Description = "Seconds after start for --screenshot", DefaultValueFactory = _ => 1.0, HelpName = "SECONDS" };
         var exitAfter = new Option<double?>("--exit-after") { Description = "Quit after this many seconds", HelpName = "SECONDS" };
-        var benchFrames = new Option<int>("--bench-frames") { Description = "Draw N frames of the bench scene, print frame times, quit", HelpName = "N" };
+        var benchFrames = new Option<int>("--bench-frames") { Description = "Draw N frames (of the bench scene unless --scene is given), print frame times, quit", HelpName = "N" };
         var benchObjects = new Option<int>("--bench-objects") { Description = "Moving objects in the bench scene", DefaultValueFactory = _ => 200, HelpName = "N" };
         var noVsync = new Option<bool>("--no-vsync") { Description = "Do not wait for the display's refresh" };
 

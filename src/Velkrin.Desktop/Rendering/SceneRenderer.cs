@@ -4,7 +4,6 @@ using Velkrin.Engine.Core;
 using Velkrin.Engine.Rendering;
 using EngineCamera = Velkrin.Engine.Rendering.Camera;
 using EngineColor = Velkrin.Engine.Rendering.Color;
-using EngineMesh = Velkrin.Engine.Rendering.Mesh;
 using EngineTexture = Velkrin.Engine.Rendering.Texture2D;
 using RlMaterial = Raylib_cs.Material;
 using Material = Velkrin.Engine.Rendering.Material;
@@ -13,7 +12,8 @@ namespace Velkrin.Desktop.Rendering;
 
 /// <summary>
 /// Draws the 3D world seen by <see cref="EngineCamera.Main"/>: the sky gradient, static geometry
-/// merged per material, moving meshes one by one, transparent ones last, and shadow blobs.
+/// merged per material, small moving meshes batched and larger ones one by one, transparent ones
+/// last (farthest first), and the shadow blobs.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
@@ -49,26 +49,31 @@ public sealed unsafe class SceneRenderer : IDisposable
         _drawBatch = (mesh, material) => Draw(mesh, material, Handedness.WorldMatrix);
     }
 
-    /// <summary>Draw calls of the last frame, for the frame statistics.</summary>
+    /// <summary>Draw calls of the frame being drawn (complete once it is drawn), for the frame statistics.</summary>
     public int DrawCalls { get; private set; }
+
+    private int LastDrawCalls { get; set; }
 
     public void Render(int width, int height)
     {
         _frame++;
         _textures.Frame = _frame;
+        LastDrawCalls = DrawCalls;
         DrawCalls = 0;
+        // A few frames into a new scene, whatever it has not drawn belonged to the old one.
+        if (_sceneLoadedFrame >= 0 && _frame > _sceneLoadedFrame + 2)
+        {
+            _meshes.FreeUnusedSince(_sceneLoadedFrame + 1);
+            _textures.FreeUnusedSince(_sceneLoadedFrame + 1);
+            _sceneLoadedFrame = -1;
+            Log.Debug($"renderer: {LastDrawCalls} draw calls a frame ({_static.DrawCalls} for static geometry)");
+        }
         var camera = EngineCamera.Main;
         DrawSky(camera, width, height);
         if (camera is null) return;
 
         Collect();
         if (!_static.Matches(_staticNow)) _static.Rebuild(_staticNow);
-        if (_sceneLoadedFrame >= 0 && _frame > _sceneLoadedFrame + 2)
-        {
-            _meshes.FreeUnusedSince(_sceneLoadedFrame);
-            _textures.FreeUnusedSince(_sceneLoadedFrame);
-            _sceneLoadedFrame = -1;
-        }
 
         var t = camera.Transform;
         _eye = t.Position;

@@ -38,9 +38,6 @@ public sealed class UiFont : IDisposable
 
     public Vector2 Measure(string text, float size) => Raylib.MeasureTextEx(Font, text, size, Spacing(size));
 
-    public void Draw(string text, Vector2 position, float size, Raylib_cs.Color color) =>
-        Raylib.DrawTextEx(Font, text, position, size, Spacing(size), color);
-
     /// <summary>Draws NUL-terminated UTF-8 text without converting it again.</summary>
     public unsafe void Draw(byte[] utf8, Vector2 position, float size, Raylib_cs.Color color)
     {

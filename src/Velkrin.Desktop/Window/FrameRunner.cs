@@ -60,7 +60,7 @@ public static class FrameRunner
             if (bench && stats.Count >= options.BenchFrames)
             {
                 stats.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
-                Console.WriteLine(stats.Report(options.BenchObjects, renderer.Scene.DrawCalls, firstFrameMs));
+                Console.WriteLine(stats.Report(SceneManager.ActiveSceneName, runtime.World.CountObjects(), renderer.Scene.DrawCalls, firstFrameMs));
                 Application.Quit();
             }
             if (options.ExitAfterSeconds is { } exitAfter && now >= exitAfter && !screenshotPending && !screenshots.HasRequest)

@@ -26,11 +26,11 @@ public sealed class FrameStatistics
         return sorted[Math.Clamp(rank, 0, sorted.Length - 1)];
     }
 
-    public string Report(int objects, int drawCalls, double firstFrameMs)
+    public string Report(string scene, int objects, int drawCalls, double firstFrameMs)
     {
         var mean = _millis.Count == 0 ? 0 : _millis.Average();
         return string.Create(CultureInfo.InvariantCulture,
-            $"frames {_millis.Count}  objects {objects}  draw calls {drawCalls}  mean {mean:F2} ms  ({1000 / Math.Max(mean, 1e-6):F1} fps)  " +
+            $"{scene}: frames {_millis.Count}  objects {objects}  draw calls {drawCalls}  mean {mean:F2} ms  ({1000 / Math.Max(mean, 1e-6):F1} fps)  " +
             $"p50 {Percentile(50):F2}  p95 {Percentile(95):F2}  p99 {Percentile(99):F2}  max {Percentile(100):F2} ms  " +
             $"allocated {AllocatedBytes / Math.Max(1, _millis.Count)} B/frame  first frame after {firstFrameMs:F0} ms");
     }

@@ -17,6 +17,7 @@ public class BackKeyTests
         { "Setting", ["SettingsButton"] },
         { "FreeCash", ["FreeCoinsButton"] },
         { "NeedMoreCash", ["PlayButton", "CarRight", "Buy"] },
+        { "LevelGrid", ["PlayButton", "CarSelect", "LevelMode"] },
     };
 
     [Theory]
@@ -25,6 +26,8 @@ public class BackKeyTests
     {
         using var host = MenuSession.Open();
         foreach (var press in presses) host.Press(press);
+        // The level grid opens half a second after its button.
+        host.RunSeconds(0.5f);
         Assert.True(host.Shown(showing));
 
         host.HoldKey(KeyCode.Escape);

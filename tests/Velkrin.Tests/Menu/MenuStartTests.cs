@@ -138,6 +138,22 @@ public class MenuStartTests
     }
 
     [Fact]
+    public void The_showroom_drone_drifts_but_stays_near_the_hall()
+    {
+        using var host = MenuSession.Open();
+        var drone = host.Get("Drone").Transform;
+        var start = drone.Position;
+        var farthest = 0f;
+        for (var i = 0; i < 60 * 60; i++)
+        {
+            host.RunFrame();
+            farthest = MathF.Max(farthest, drone.Position.Length());
+        }
+        Assert.NotEqual(start, drone.Position);
+        Assert.InRange(farthest, 1f, 60f);
+    }
+
+    [Fact]
     public void The_menu_sets_the_kit_flags_again_on_every_entry()
     {
         using var host = MenuSession.Open(() => Prefs.SetInt(PrefKeys.Controller, 2));

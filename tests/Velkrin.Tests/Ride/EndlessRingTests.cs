@@ -104,4 +104,17 @@ public class EndlessRingTests
         Assert.True(a.ActiveSelf);
         Assert.False(b.ActiveSelf);
     }
+
+    [Fact]
+    public void The_ring_carries_an_endless_ride_on_for_coin_awards()
+    {
+        using var s = RideSession.Endless();
+        s.HoldGas();
+        s.RunUntil(() => s.Host.Text("HUD/cashObject/cashText") == "50", "the first 2 km award", 150f);
+        Assert.Equal("Notice", s.Host.PanelClip("HUD/CongratsText"));
+        s.RunUntil(() => s.Host.Text("HUD/cashObject/cashText") == "100", "the second award", 150f);
+        Assert.Equal(0, s.Ride.noOfCrashed);
+        Assert.False(s.Ride.GameOver);
+        Assert.Equal(100, Velkrin.Engine.Storage.Prefs.GetInt("Velkrin_Total_Cash"));
+    }
 }

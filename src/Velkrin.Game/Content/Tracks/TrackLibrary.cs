@@ -39,6 +39,18 @@ public static class TrackLibrary
         }
     }
 
+    /// <summary>
+    /// Reads every track file now. The first read pays for the JSON reader's start-up (tens of
+    /// milliseconds); a loading screen can take that off the ride's first build.
+    /// </summary>
+    public static void Preload()
+    {
+        foreach (var map in StandInMaps) Load(FileOf(map));
+        Load("Endless_Start.json");
+        for (var i = 0; i < EndlessSegmentCount; i++) Load("Endless_" + i.ToString(CultureInfo.InvariantCulture) + ".json");
+        for (var map = 1; map <= LevelTable.LevelCount; map++) Map(map);
+    }
+
     /// <summary>The file of map 1..45 (or its stand-in); null for other numbers or a file that does not load.</summary>
     public static TrackFile? Map(int map)
     {

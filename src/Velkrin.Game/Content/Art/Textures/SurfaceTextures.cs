@@ -16,7 +16,7 @@ public static class SurfaceTextures
                 float u = x / (float)size, v = y / (float)size;
                 var broad = P.Fractal(u, v, 4, 3, 11);
                 var grit = P.Hash(x, y, 7);
-                var g = 0.26f + (broad - 0.5f) * 0.10f + (grit - 0.5f) * 0.10f;
+                var g = 0.36f + (broad - 0.5f) * 0.10f + (grit - 0.5f) * 0.10f;
                 if (grit > 0.985f) g += 0.18f; // light stones in the mix
                 tex.SetPixel(x, y, new Color(g, g, g * 1.03f));
             }

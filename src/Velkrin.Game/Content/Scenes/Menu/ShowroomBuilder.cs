@@ -6,6 +6,7 @@ using Velkrin.Game.Content.Art.Bikes;
 using Velkrin.Game.Content.Art.Meshes;
 using Velkrin.Game.Content.Templates.Bikes;
 using Velkrin.Game.Controls;
+using Velkrin.Game.Menu;
 
 namespace Velkrin.Game.Content.Scenes.Menu;
 
@@ -90,9 +91,14 @@ public static class ShowroomBuilder
     private static void BuildDrone()
     {
         var drone = new GameObject("Drone");
-        drone.Transform.Position = new Vector3(-9f, 6f, 12f);
+        var dock = new Vector3(-9f, 5f, 12f);
+        drone.Transform.Position = dock;
         var flyer = drone.AddComponent<MoveCamera>();
-        flyer.Center = new Vector3(0f, 6f, 10f);
+        flyer.Center = new Vector3(0f, 5f, 10f);
+        var keeper = new GameObject("DroneDock").AddComponent<DroneDock>();
+        keeper.drone = flyer;
+        keeper.dock = dock;
+        keeper.firstCenter = flyer.Center;
         Solid("DroneBody", drone, BoxMesh.Create(new Vector3(0.7f, 0.22f, 0.7f)), Color.Rgb(230, 60, 50), Vector3.Zero);
         for (var i = 0; i < 4; i++)
         {

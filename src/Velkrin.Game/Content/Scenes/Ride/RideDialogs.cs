@@ -77,15 +77,16 @@ public static class RideDialogs
             var star = UiKit.Image("Star", slot.Transform, Color.White, Anchors.Center, Vector2.Zero, new Vector2(96, 96), GameTextures.StarFilled);
             star.RaycastTarget = false;
             star.Transform.LocalScale = new Vector3(0f, 0f, 1f);
+            star.GameObject.AddComponent<CanvasGroup>().Alpha = 0f;
             var anim = star.GameObject.AddComponent<PanelAnimation>();
-            anim.AddClip(new PanelClip(RideClips.StarShow, 0.5f, PanelClipKind.Other, PanelTracks.Scale)
-                .Key(new PanelKeyframe(0f) { Scale = Vector2.Zero })
+            anim.AddClip(new PanelClip(RideClips.StarShow, 0.5f, PanelClipKind.Other, PanelTracks.Scale | PanelTracks.Alpha)
+                .Key(new PanelKeyframe(0f) { Scale = Vector2.Zero, Alpha = 0f })
                 .Key(new PanelKeyframe(0.35f) { Scale = new Vector2(1.25f), Ease = PanelEase.Out })
                 .Key(new PanelKeyframe(0.5f) { Scale = Vector2.One }));
             ride.Stars[i] = anim;
         }
-        UiKit.Label("RewardCaption", win.Transform, "REWARD", 20, Anchors.Center, new Vector2(-60, 20), new Vector2(140, 36), TextAnchor.MiddleRight, UiKit.DimTextColor);
-        ride.EarnCash = UiKit.Label("EarnCash", win.Transform, "", 34, Anchors.Center, new Vector2(60, 20), new Vector2(160, 44), TextAnchor.MiddleLeft, UiKit.AccentColor, bold: true);
+        UiKit.Label("RewardCaption", win.Transform, "REWARD", 20, Anchors.Center, new Vector2(-80, 20), new Vector2(140, 36), TextAnchor.MiddleRight, UiKit.DimTextColor);
+        ride.EarnCash = UiKit.Label("EarnCash", win.Transform, "", 34, Anchors.Center, new Vector2(85, 20), new Vector2(160, 44), TextAnchor.MiddleLeft, UiKit.AccentColor, bold: true);
         ride.DoubleMoney = UiKit.Button("DoubleMoney", win.Transform, "VIDEO: DOUBLE IT", Anchors.Center, new Vector2(0, -46), Wide, ride.WatchVideoToDoubleMoney, VideoColor);
         UiKit.Button("Home", win.Transform, "HOME", Anchors.BottomCenter, new Vector2(-190, 28), Small, ride.HomeClick, PlainColor);
         UiKit.Button("Replay", win.Transform, "REPLAY", Anchors.BottomCenter, new Vector2(0, 28), Small, ride.RetryClick, PlainColor);

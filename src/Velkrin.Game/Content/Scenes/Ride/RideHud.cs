@@ -85,13 +85,14 @@ public static class RideHud
     {
         var label = UiKit.Label(name, parent, text, 40, Anchors.TopCenter, position, new Vector2(420, 60), color: UiKit.AccentColor, bold: true);
         label.Transform.LocalScale = new Vector3(0f, 0f, 1f);
+        label.GameObject.AddComponent<CanvasGroup>().Alpha = 0f;
         var anim = label.GameObject.AddComponent<PanelAnimation>();
-        anim.AddClip(new PanelClip(RideClips.Notice, 1.6f, PanelClipKind.Other, PanelTracks.Scale)
-            .Key(new PanelKeyframe(0f) { Scale = Vector2.Zero })
+        anim.AddClip(new PanelClip(RideClips.Notice, 1.6f, PanelClipKind.Other, PanelTracks.Scale | PanelTracks.Alpha)
+            .Key(new PanelKeyframe(0f) { Scale = Vector2.Zero, Alpha = 0f })
             .Key(new PanelKeyframe(0.2f) { Scale = new Vector2(1.15f), Ease = PanelEase.Out })
             .Key(new PanelKeyframe(0.35f) { Scale = Vector2.One })
             .Key(new PanelKeyframe(1.3f) { Scale = Vector2.One })
-            .Key(new PanelKeyframe(1.6f) { Scale = Vector2.Zero, Ease = PanelEase.In }));
+            .Key(new PanelKeyframe(1.6f) { Scale = Vector2.Zero, Alpha = 0f, Ease = PanelEase.In }));
         return anim;
     }
 }
