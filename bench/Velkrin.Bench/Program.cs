@@ -8,6 +8,7 @@ var benches = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["prefs"] = PreferenceWriteBench.Run,
     ["ui"] = UiBench.Run,
     ["physics"] = PhysicsBench.Run,
+    ["desktop-frame"] = DesktopFrameBench.Run,
 };
 
 var names = args.Length > 0 ? args : benches.Keys.ToArray();

@@ -17,6 +17,7 @@ public static class RideBench
 {
     public static void Run()
     {
+        FirstRideAfterMenu();
         BuildTimes(mode: 0);
         BuildTimes(mode: 1);
         RidingFrame(mode: 0);
@@ -33,6 +34,18 @@ public static class RideBench
         Prefs.SetInt(PrefKeys.TargetTime, 75);
         Prefs.SetInt(PrefKeys.UserBike, 0);
         return host;
+    }
+
+    /// <summary>The player's first ride of a session: the menu has run, the ride's own code and tracks have not.</summary>
+    private static void FirstRideAfterMenu()
+    {
+        using var host = NewRide(mode: 0);
+        host.Start(VelkrinGame.FirstScene);
+        host.RunFrames(30);
+        SceneManager.LoadScene(SceneNames.Playarea);
+        var clock = Stopwatch.StartNew();
+        host.RunFrame();
+        Console.WriteLine($"first ride build after the menu (cold ride code, tracks unread): {clock.Elapsed.TotalMilliseconds:0.0} ms");
     }
 
     private static void BuildTimes(int mode)

@@ -4,6 +4,7 @@ using Velkrin.Desktop.UI;
 using Velkrin.Desktop.Window;
 using Velkrin.Engine.Core;
 using Velkrin.Engine.Hosting;
+using Velkrin.Engine.Services;
 using Velkrin.Engine.Storage;
 using Velkrin.Game;
 using Velkrin.Game.Content.Art.Fonts;
@@ -22,6 +23,8 @@ static int Run(DesktopOptions options)
 
     var runtime = EngineRuntime.Reset();
     VelkrinGame.Install();
+    // Headless runs only record links; the player's desktop opens them in the browser.
+    Application.LinkOpener = new SystemLinkOpener();
     DesktopScenes.Register(options.BenchObjects);
     var first = options.Scene ?? (options.BenchFrames > 0 ? DesktopScenes.RenderBench : VelkrinGame.FirstScene);
     if (!SceneManager.IsRegistered(first))

@@ -153,8 +153,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         _transparent.Clear();
         _blobCasters.Clear();
         var world = EngineRuntime.Current.World;
-        foreach (var root in world.ActiveScene.RootObjects) Walk(root);
-        foreach (var root in world.KeepScene.RootObjects) Walk(root);
+        // Indexed, not foreach: enumerating through the interface would allocate every frame.
+        var roots = world.ActiveScene.RootObjects;
+        for (var i = 0; i < roots.Count; i++) Walk(roots[i]);
+        roots = world.KeepScene.RootObjects;
+        for (var i = 0; i < roots.Count; i++) Walk(roots[i]);
     }
 
     private void Walk(GameObject go)

@@ -1,5 +1,13 @@
+using System.Collections;
+using Velkrin.Engine.Audio;
 using Velkrin.Engine.Core;
+using Velkrin.Engine.Kits.RewardedVideo;
+using Velkrin.Engine.Rendering;
 using Velkrin.Engine.Services;
+using Velkrin.Engine.UI;
+using Velkrin.Engine.Web;
+using Velkrin.Game.Menu;
+using Velkrin.Game.Ride;
 using Velkrin.Game.State;
 
 namespace Velkrin.Game.Ads;
@@ -13,6 +21,11 @@ public sealed class AdService : Behaviour
     /// <summary>Rendering quality index the game runs at.</summary>
     public const int QualityLevelIndex = 5;
 
+    /// <summary>The try-again dialog's canvas is shut this long after start-up.</summary>
+    public const float DisableCanvasDelay = 1f;
+
+    public const string PosterOpenClip = "Open";
+
     private static AdService? _instance;
 
     static AdService() => EngineStatics.Register(ResetStatics);
@@ -20,12 +33,34 @@ public sealed class AdService : Behaviour
     /// <summary>The live service, or null; callers test it before use.</summary>
     public static AdService? Instance => IsAlive(_instance) ? _instance : null;
 
+    /// <summary>The try-again dialog; it lives on the service's own object, so it survives scene changes.</summary>
+    public PanelAnimation? TryAgain;
+
     // Reward context: written by the screen that asks for a video, read when the reward arrives.
     public static bool EarnCash = true;
     public static bool ResumeGame;
     public static bool ResumeTime;
     public static bool DoubleMoney;
     public static bool ResetBike;
+
+    /// <summary>The game's own store page; a promotion of it is not shown.</summary>
+    public string applink => MenuLinks.Current.StorePage;
+
+    public string MainString = string.Empty;
+    public string[] splitedString = [];
+    public string applinkURL = string.Empty;
+    public string texturelinkURL = string.Empty;
+    public Texture2D? marketingTexture;
+    public string marketingAppName = string.Empty;
+
+    /// <summary>The remote configuration address, read from the settings when the service is created.</summary>
+    public string base_urlget { get; private set; } = string.Empty;
+
+    // Never logged: the SDK masks it in its own lines.
+    private static string appKey => AdSettings.Current.AppKey;
+
+    private bool _startedUp;
+    private bool _handlersRegistered;
 
     /// <summary>True for the copy that found a live service and removed itself.</summary>
     internal bool WasDuplicate { get; private set; }
@@ -42,7 +77,178 @@ public sealed class AdService : Behaviour
         DontDestroyOnLoad(GameObject);
         Application.QualityLevel = QualityLevelIndex;
         FirstRun.Apply();
+        base_urlget = AdSettings.Current.RemoteConfigAddress?.Trim() ?? string.Empty;
     }
+
+    protected override void OnEnable()
+    {
+        if (WasDuplicate || _startedUp || !ReferenceEquals(_instance, this)) return;
+        _startedUp = true;
+        StartUp();
+    }
+
+    private void StartUp()
+    {
+        Invoke(DisableCanvas, DisableCanvasDelay);
+        AdSettings.Current.ApplyTo(RewardedVideoSdk.Settings);
+        RewardedVideoSdk.EnableClientSideRewards(true);
+        RewardedVideoSdk.CheckIntegration();
+        // A build without a key simply has no videos; every request then gets the try-again dialog.
+        if (appKey.Length > 0) RewardedVideoSdk.Initialise(appKey);
+        else Log.Debug("AdService: no application key set; rewarded videos are off");
+        RegisterHandlers();
+        StartCoroutine(GetAllData());
+    }
+
+    private void RegisterHandlers()
+    {
+        RewardedVideoSdk.AdOpened += RewardedVideoAdOpenedEvent;
+        RewardedVideoSdk.AdClosed += RewardedVideoAdClosedEvent;
+        RewardedVideoSdk.AvailabilityChanged += RewardedVideoAvailabilityChangedEvent;
+        RewardedVideoSdk.AdStarted += RewardedVideoAdStartedEvent;
+        RewardedVideoSdk.AdEnded += RewardedVideoAdEndedEvent;
+        RewardedVideoSdk.AdRewarded += RewardedVideoAdRewardedEvent;
+        RewardedVideoSdk.AdShowFailed += RewardedVideoAdShowFailedEvent;
+        RewardedVideoSdk.AdClicked += RewardedVideoAdClickedEvent;
+        _handlersRegistered = true;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (!_handlersRegistered) return;
+        // A service torn down with its runtime must not be called by the next one's SDK.
+        RewardedVideoSdk.AdOpened -= RewardedVideoAdOpenedEvent;
+        RewardedVideoSdk.AdClosed -= RewardedVideoAdClosedEvent;
+        RewardedVideoSdk.AvailabilityChanged -= RewardedVideoAvailabilityChangedEvent;
+        RewardedVideoSdk.AdStarted -= RewardedVideoAdStartedEvent;
+        RewardedVideoSdk.AdEnded -= RewardedVideoAdEndedEvent;
+        RewardedVideoSdk.AdRewarded -= RewardedVideoAdRewardedEvent;
+        RewardedVideoSdk.AdShowFailed -= RewardedVideoAdShowFailedEvent;
+        RewardedVideoSdk.AdClicked -= RewardedVideoAdClickedEvent;
+        _handlersRegistered = false;
+    }
+
+    public void DisableCanvas()
+    {
+        var canvas = TryAgain is null ? null : TryAgain.GetComponent<Canvas>() ?? TryAgain.GameObject.GetComponentInParent<Canvas>();
+        if (canvas is not null) canvas.Enabled = false;
+        CancelInvoke(nameof(DisableCanvas));
+    }
+
+    // ---- rewarded videos ----
+
+    /// <summary>Shows a rewarded video, or the try-again dialog when none is ready. The caller has set the reward context.</summary>
+    public void Show_R()
+    {
+        if (RewardedVideoSdk.IsVideoAvailable())
+        {
+            RewardedVideoSdk.ShowVideo();
+            return;
+        }
+        TryAgain?.Play(PanelClips.AlertOpen);
+        if (EarnCash && MenuController() is { need: false } menu) menu.FreeCash?.Play(PanelClips.AlertClose);
+        // The ride disabled its double-money button and has no other way to give it back.
+        if (DoubleMoney && RideController() is { DoubleMoney: { } button } && IsAlive(button)) button.Interactable = true;
+    }
+
+    public void RewardedVideoAvailabilityChangedEvent(bool canShowAd) => Log.Debug($"AdService: rewarded video available: {canShowAd}");
+
+    public void RewardedVideoAdOpenedEvent() => Log.Debug("AdService: rewarded video opened");
+
+    public void RewardedVideoAdStartedEvent()
+    {
+        Log.Debug("AdService: rewarded video started");
+        AudioListener.Pause = true;
+        Time.TimeScale = 0f;
+    }
+
+    public void RewardedVideoAdEndedEvent() => Log.Debug("AdService: rewarded video ended");
+
+    public void RewardedVideoAdClosedEvent()
+    {
+        Log.Debug("AdService: rewarded video closed");
+        AudioListener.Pause = false;
+        Time.TimeScale = 1f;
+    }
+
+    public void RewardedVideoAdRewardedEvent(RewardedVideoPlacement ssp)
+    {
+        Log.Debug($"AdService: rewarded video reward {ssp.RewardAmount} {ssp.RewardName}");
+        RewardDispatch.Grant();
+    }
+
+    public void RewardedVideoAdShowFailedEvent(RewardedVideoError error)
+        => Log.Debug($"AdService: rewarded video show failed: {error.Code} {error.Description}");
+
+    public void RewardedVideoAdClickedEvent(RewardedVideoPlacement ssp) => Log.Debug($"AdService: rewarded video clicked: {ssp.RewardName}");
+
+    // ---- store links ----
+
+    public void RateUs() => Application.OpenURL(applink);
+
+    public void MoreGames() => Application.OpenURL(MenuLinks.Current.DeveloperPage);
+
+    // ---- remote promotion ----
+
+    public IEnumerator GetAllData()
+    {
+        // No address is a build without promotion, not a failure.
+        if (base_urlget.Length == 0) yield break;
+
+        using var request = WebRequest.Get(base_urlget);
+        yield return request;
+        // Anything short of a clean reply counts as offline, so a cut-off body is never read as a configuration.
+        if (!request.Succeeded)
+        {
+            Log.Debug("Error : " + request.Error);
+            Log.Debug("Not Connected");
+            yield break;
+        }
+        Log.Debug("Data : " + request.Text);
+        MainString = request.Text;
+        if (MainString.Length == 0) yield break;
+
+        splitedString = MainString.Split(',');
+        if (splitedString.Length < 3) yield break;
+        texturelinkURL = splitedString[0].Trim();
+        applinkURL = splitedString[1].Trim();
+        marketingAppName = splitedString[2].Trim();
+        StartCoroutine(GetTexture());
+    }
+
+    public IEnumerator GetTexture()
+    {
+        var download = WebRequest.GetTexture(texturelinkURL);
+        try
+        {
+            yield return download;
+            if (download.Succeeded && download.Texture is { } picture)
+            {
+                marketingTexture = picture;
+                var menu = MenuController();
+                if (menu is not null && !string.Equals(applinkURL, applink, StringComparison.Ordinal))
+                {
+                    if (menu.posterImage is { } poster && IsAlive(poster)) poster.Texture = marketingTexture;
+                    menu.bg?.Play(PosterOpenClip);
+                }
+            }
+            else
+            {
+                Log.Warning("error:" + (download.Error.Length > 0 ? download.Error : "no picture in the reply"));
+            }
+        }
+        finally
+        {
+            download.Dispose();
+        }
+    }
+
+    // ---- controllers of other scenes ----
+
+    /// <summary>The menu controller while the menu is loaded; its static keeps naming it after the menu is left.</summary>
+    internal static Splash? MenuController() => Splash.instance is { } menu && IsAlive(menu) ? menu : null;
+
+    internal static PlayArea? RideController() => PlayArea.instance is { } ride && IsAlive(ride) ? ride : null;
 
     private static void ResetStatics()
     {

@@ -181,8 +181,7 @@ public sealed class Splash : Behaviour
     public void PosterClick()
     {
         ClickSound();
-        // ADS CALL SITE: open the promoted app's store link, the ad service's applinkURL, once the
-        // ad service carries it: Application.OpenURL(AdService.Instance.applinkURL).
+        if (AdService.Instance is { } ads) Application.OpenURL(ads.applinkURL);
         bg?.Play(PosterClose);
     }
 
@@ -454,14 +453,12 @@ public sealed class Splash : Behaviour
 
     public void Rate()
     {
-        // ADS CALL SITE: the ad service's RateUs() opens the store page once it carries it.
-        Application.OpenURL(MenuLinks.Current.StorePage);
+        AdService.Instance?.RateUs();
     }
 
     public void MoreGames()
     {
-        // ADS CALL SITE: the ad service's MoreGames() opens the developer listing once it carries it.
-        Application.OpenURL(MenuLinks.Current.DeveloperPage);
+        AdService.Instance?.MoreGames();
     }
 
     // ---- coin videos ----
@@ -498,7 +495,7 @@ public sealed class Splash : Behaviour
         AdService.ResumeTime = false;
         AdService.DoubleMoney = false;
         AdService.ResetBike = false;
-        // ADS CALL SITE: ads.Show_R(); shows the rewarded video once the ad service carries it.
+        ads.Show_R();
     }
 
     public void CloseCongratsClick()

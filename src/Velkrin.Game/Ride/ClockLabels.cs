@@ -1,4 +1,5 @@
 using System.Globalization;
+using Velkrin.Engine.Core;
 
 namespace Velkrin.Game.Ride;
 
@@ -9,6 +10,8 @@ namespace Velkrin.Game.Ride;
 public static class ClockLabels
 {
     private static string[]? _labels;
+
+    static ClockLabels() => EngineStatics.Register(() => _labels = null);
 
     public static string Get(int minutes, int seconds)
     {

@@ -11,7 +11,7 @@ public sealed class FireworksBurst : Behaviour
 {
     public float burstSeconds = 1.6f;
     public float gravity = 9f;
-    public float launchHeight = 4f;
+    public float launchHeight = 1.5f;
 
     private Transform[] _sparks = Array.Empty<Transform>();
     private Vector3[] _velocities = Array.Empty<Vector3>();
@@ -31,7 +31,7 @@ public sealed class FireworksBurst : Behaviour
             _sparks[i] = Transform.GetChild(i);
             var angle = Range(random, 0f, MathF.PI * 2f);
             var spread = Range(random, 2f, 5f);
-            _velocities[i] = new Vector3(MathF.Cos(angle) * spread, Range(random, 6f, 10f), MathF.Sin(angle) * spread);
+            _velocities[i] = new Vector3(MathF.Cos(angle) * spread, Range(random, 4f, 8f), MathF.Sin(angle) * spread);
             _delays[i] = Range(random, 0f, 0.6f);
         }
     }

@@ -212,8 +212,17 @@ public sealed class PlayArea : Behaviour, IRideState
     public void CloseAllCanvas()
     {
         foreach (var canvas in AllCanvas)
-            if (canvas is not null && IsAlive(canvas)) canvas.Enabled = false;
+            if (canvas is not null && IsAlive(canvas) && !OpenedSinceStart(canvas)) canvas.Enabled = false;
         CancelInvoke(nameof(CloseAllCanvas));
+    }
+
+    // A dialog the ride has already opened (a time of 0, a crash in the first moments) must stay:
+    // switching it off would leave the ride halted with nothing on screen to go on with.
+    private static bool OpenedSinceStart(Canvas canvas)
+    {
+        foreach (var panel in canvas.GameObject.GetComponentsInChildren<PanelAnimation>(includeInactive: true))
+            if (panel.LastClip is { } clip && panel.GetClip(clip)?.Kind == PanelClipKind.Opening) return true;
+        return false;
     }
 
     // ---- clock ----

@@ -117,4 +117,19 @@ public class EndlessRingTests
         Assert.False(s.Ride.GameOver);
         Assert.Equal(100, Velkrin.Engine.Storage.Prefs.GetInt("Velkrin_Total_Cash"));
     }
+
+    [Fact]
+    public void A_segment_whose_attachment_point_is_missing_stays_where_it_is_with_a_warning()
+    {
+        using var host = new Velkrin.Engine.Hosting.HeadlessHost();
+        using var log = new Velkrin.Tests.Support.LogLines();
+        var segment = new GameObject("7");
+        segment.Transform.Position = new Vector3(1f, 2f, 3f);
+        var pooling = segment.AddComponent<Velkrin.Game.Ride.MapPooling>();
+        pooling.path = "6/End";
+        pooling.FindFinishPoint();
+        pooling.MapPool();
+        Assert.Equal(new Vector3(1f, 2f, 3f), segment.Transform.Position);
+        Assert.Contains(log.Warnings, w => w.Contains("\"6/End\""));
+    }
 }

@@ -58,6 +58,8 @@ public class PauseAndNavigationTests
         Assert.Equal(SceneNames.LoadingStart, s.Host.ActiveScene);
         Assert.Equal(1f, Time.TimeScale);
         Assert.Equal(1, Prefs.GetInt(PrefKeys.RateClick));
+        Assert.True(s.Host.RunUntil(() => s.Host.ActiveScene == SceneNames.Splash, 5f));
+        Assert.Equal(1f, Time.TimeScale);
     }
 
     [Fact]
@@ -69,6 +71,14 @@ public class PauseAndNavigationTests
         s.Host.Click("Pause/Panel/Restart");
         Assert.Equal(SceneNames.Loading, s.Host.ActiveScene);
         Assert.Equal(12, Prefs.GetInt(PrefKeys.Level));
+
+        // The loading screen brings a fresh ride of the same level.
+        var old = s.Ride;
+        Assert.True(s.Host.RunUntil(() => s.Host.ActiveScene == SceneNames.Playarea, 5f));
+        s.Host.RunFrame();
+        Assert.NotSame(old, s.Ride);
+        Assert.Equal((50, 0, false), (s.Ride.crashed, s.Ride.noOfCrashed, s.Ride.GameOver));
+        Assert.Equal("12", s.Host.Text("HUD/LevelObj/Level_No"));
     }
 
     [Theory]

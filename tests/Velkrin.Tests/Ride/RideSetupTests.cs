@@ -55,6 +55,16 @@ public class RideSetupTests
     }
 
     [Fact]
+    public void A_dialog_opened_in_the_first_half_second_stays_open()
+    {
+        using var s = RideSession.Level(targetTime: 0);
+        s.Host.RunSeconds(1f);
+        Assert.True(s.Ride.GameOver);
+        Assert.True(s.Host.IsPanelShown("TimeOut/Panel"));
+        Assert.False(s.Host.IsCanvasOn("Crashed/Panel"));
+    }
+
+    [Fact]
     public void A_stored_map_outside_the_table_rides_map_one_with_a_warning()
     {
         using var log = new LogLines();

@@ -1,5 +1,7 @@
 using Velkrin.Engine.Audio;
+using System.Numerics;
 using Velkrin.Engine.Core;
+using Velkrin.Engine.UI;
 using Velkrin.Game.Ads;
 using Velkrin.Game.Content.Art.Sounds;
 using Velkrin.Game.Content.Scenes.Menu;
@@ -14,6 +16,11 @@ namespace Velkrin.Game.Content.Scenes;
 public static class SplashScene
 {
     public const string AdServiceObjectName = "AdService";
+    public const string TryAgainCanvasName = "AdServiceCanvas";
+    public const string TryAgainObjectName = "TryAgain";
+
+    /// <summary>Above the menu's and the ride's canvases.</summary>
+    public const int TryAgainSortOrder = 1000;
 
     public static void Build()
     {
@@ -25,7 +32,8 @@ public static class SplashScene
     internal static void BuildServices()
     {
         var ads = new GameObject(AdServiceObjectName);
-        ads.AddComponent<AdService>();
+        var service = ads.AddComponent<AdService>();
+        service.TryAgain = BuildTryAgain(ads.Transform);
 
         var music = new GameObject(BGSound.ObjectName);
         music.AddComponent<AudioListener>();
@@ -36,6 +44,24 @@ public static class SplashScene
         sound.CheckPoint = AddSource(music, loop: false, volume: 1f, GameSounds.SavePoint);
         sound.StarSound = AddSource(music, loop: false, volume: 1f, GameSounds.Star);
         sound.Victory = AddSource(music, loop: false, volume: 1f, GameSounds.Victory);
+    }
+
+    /// <summary>
+    /// The no-video dialog, on a canvas of the ad service's own that draws above every scene's
+    /// canvases, so it can open over the menu or the ride and survives the change between them.
+    /// </summary>
+    private static PanelAnimation BuildTryAgain(Transform owner)
+    {
+        var canvas = GameObject.Create<RectTransform>(TryAgainCanvasName, owner).AddComponent<Canvas>();
+        canvas.SortOrder = TryAgainSortOrder;
+        var (panel, box) = MenuUi.Dialog(TryAgainObjectName, canvas.Transform, "NO VIDEO", new Vector2(520, 280));
+        MenuUi.Message("TryAgainText", box, "No video is ready right now. Try again in a moment.", 16, 460);
+        MenuUi.Button("CloseTryAgain", box, "OK", Anchors.Center, new Vector2(0, -80), new Vector2(180, 60), () =>
+        {
+            BGSound.Instance?.BTEffect();
+            panel.Play(PanelClips.AlertClose);
+        });
+        return panel;
     }
 
     private static AudioSource AddSource(GameObject owner, bool loop, float volume, AudioClip clip)

@@ -1,0 +1,100 @@
+using System.Collections;
+using System.Numerics;
+using Velkrin.Engine.Core;
+using Velkrin.Engine.Kits;
+using Velkrin.Engine.Rendering;
+using Velkrin.Engine.UI;
+using EngineInput = Velkrin.Engine.Input.Input;
+
+namespace Velkrin.Game.Controls;
+
+/// <summary>
+/// The speed dial and the rev counter in the lower right of the screen, drawn in the immediate-mode
+/// pass from what the bike named "rigid_bike" reports each physics step.
+/// </summary>
+public sealed class Speedometer : Behaviour
+{
+    /// <summary>The object whose bike kit the gauges read.</summary>
+    public const string BikeObjectName = "rigid_bike";
+
+    public const string SportSettings = "sport";
+
+    public Texture2D? GUIDashboard;
+    public Texture2D? dashboardArrow;
+    public float topSpeed = 210f;
+    public float stopAngle = -215f;
+    public float topSpeedAngle;
+    public float speed;
+
+    public Texture2D? chronoTex;
+    public float topRPM = 12000f;
+    public float stopRPMAngle = -200f;
+    public float topRPMAngle;
+    public float RPM;
+
+    public BikeController? linkToBike;
+
+    protected override void Start()
+    {
+        linkToBike = FindBike();
+        findCurrentBike();
+    }
+
+    public void findCurrentBike()
+    {
+        if (GameObject.Find(BikeObjectName) is not null)
+            StartCoroutine(SetSpeedometerSettings(SportSettings), nameof(SetSpeedometerSettings));
+    }
+
+    public IEnumerator SetSpeedometerSettings(string par)
+    {
+        if (par != SportSettings) yield break;
+        topSpeed = 210f;
+        stopAngle = -215f;
+        topSpeedAngle = 0f;
+        topRPM = 12000f;
+        stopRPMAngle = -200f;
+        topRPMAngle = 0f;
+        yield return new WaitForSeconds(0.5f);
+        // The bike may have been swapped while the gauge settled in.
+        linkToBike = FindBike();
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (linkToBike is null || !IsAlive(linkToBike)) return;
+        speed = linkToBike.Speed;
+        RPM = BikeController.EngineRPM;
+    }
+
+    protected override void OnGUI()
+    {
+        float w = EngineInput.ScreenWidth;
+        float h = EngineInput.ScreenHeight;
+        var layout = new GaugeLayout(w, h, GUIDashboard, chronoTex, dashboardArrow);
+
+        if (GUIDashboard is not null) Gui.DrawTexture(layout.SpeedDial, GUIDashboard);
+        DrawNeedle(layout.SpeedCentre, NeedleAngle(speed, topSpeed, stopAngle, topSpeedAngle), layout.SpeedNeedle);
+
+        if (chronoTex is not null) Gui.DrawTexture(layout.RevDial, chronoTex);
+        DrawNeedle(layout.RevCentre, NeedleAngle(RPM, topRPM, stopRPMAngle, topRPMAngle), layout.RevNeedle);
+    }
+
+    /// <summary>The needle angle for a reading: from <paramref name="stop"/> at 0 to <paramref name="top"/> at full scale, held there above it.</summary>
+    public static float NeedleAngle(float value, float fullScale, float stop, float top)
+    {
+        var t = fullScale > 0f ? VectorMath.Clamp01(value / fullScale) : 0f;
+        return stop + (top - stop) * t;
+    }
+
+    private void DrawNeedle(Vector2 centre, float angle, Engine.UI.Rect rect)
+    {
+        if (dashboardArrow is null) return;
+        var saved = Gui.Matrix;
+        Gui.RotateAroundPivot(angle, centre);
+        Gui.DrawTexture(rect, dashboardArrow);
+        Gui.Matrix = saved;
+    }
+
+    private static BikeController? FindBike() => GameObject.Find(BikeObjectName)?.GetComponent<BikeController>();
+}
