@@ -9,6 +9,7 @@ var benches = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["ui"] = UiBench.Run,
     ["physics"] = PhysicsBench.Run,
     ["desktop-frame"] = DesktopFrameBench.Run,
+    ["ride"] = RideBench.Run,
 };
 
 var names = args.Length > 0 ? args : benches.Keys.ToArray();

@@ -44,6 +44,7 @@ public sealed class BikeInput : Behaviour
     public int direction;
     public float tempDistance;
     public float totalDistance;
+    private long _shownHundredths = -1;
     public float distance;
 
     private FollowCameraKitSettings Kit => kitSettings ??= FollowCameraKitSettings.Shared;
@@ -166,7 +167,13 @@ public sealed class BikeInput : Behaviour
         distance += d;
         tempDistance += d;
         totalDistance += d;
-        RideState.Current?.ShowDistance(NumberFormats.Distance(distance));
+        // The label changes once per ten metres; formatting it every frame would make garbage.
+        var hundredths = (long)Math.Round(distance * 100.0, MidpointRounding.AwayFromZero);
+        if (hundredths != _shownHundredths)
+        {
+            _shownHundredths = hundredths;
+            RideState.Current?.ShowDistance(NumberFormats.Distance(distance));
+        }
         Prefs.SetFloat(PrefKeys.TotalDistance, totalDistance);
         if (tempDistance > AwardDistance)
         {

@@ -37,6 +37,7 @@ public class TrackFileTests
     [Theory]
     [InlineData("{ not json", "not a track file")]
     [InlineData("null", "empty file")]
+    [InlineData("[1, 2]", "not an object")]
     [InlineData("""{ "pieces": [] }""", "no name")]
     public void A_file_that_is_not_a_track_gives_nothing_and_a_warning(string json, string warning)
     {
@@ -60,6 +61,21 @@ public class TrackFileTests
         Assert.Single(track.Pieces);
         Assert.Single(track.Volumes);
         Assert.Contains(log.Warnings, w => w.Contains("typo.json") && w.Contains(warning));
+    }
+
+    [Theory]
+    [InlineData("\"rewrad\": 5,", "unknown track field \"rewrad\"")]
+    [InlineData("\"reward\": \"lots\",", "reward is not a whole number")]
+    [InlineData("\"groups\": 3,", "\"groups\" is not a list")]
+    public void A_misspelt_or_mistyped_field_is_named_in_a_warning(string field, string warning)
+    {
+        using var host = new HeadlessHost();
+        using var log = new LogLines();
+        var json = Good.Replace("\"reward\": 120,", "").Replace("\"groups\": [ { \"name\": \"Gate\", \"position\": [0, 0, 50] } ],", "")
+            .Replace("{ \"name\": \"Tiny\",", "{ \"name\": \"Tiny\", " + field);
+        var track = TrackLoader.Parse(json, "fields.json");
+        Assert.NotNull(track);
+        Assert.Contains(log.Warnings, w => w.Contains("fields.json") && w.Contains(warning));
     }
 
     [Fact]

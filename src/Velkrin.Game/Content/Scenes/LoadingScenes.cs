@@ -2,6 +2,7 @@ using System.Numerics;
 using Velkrin.Engine.Core;
 using Velkrin.Engine.Rendering;
 using Velkrin.Engine.UI;
+using Velkrin.Game.Content.Tracks;
 using Velkrin.Game.Flow;
 
 namespace Velkrin.Game.Content.Scenes;
@@ -23,6 +24,8 @@ public static class LoadingScenes
         var caption = BuildScreen("Loading", tip: Tips[Math.Abs(Environment.TickCount) % Tips.Length]);
         var controller = new GameObject("Loading").AddComponent<Loading>();
         controller.loadingText = caption;
+        // Reading the track files here, behind the loading screen, keeps the ride's own build short.
+        TrackLibrary.Preload();
     }
 
     public static void BuildLoadingStart()

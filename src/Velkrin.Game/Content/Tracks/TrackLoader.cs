@@ -29,22 +29,35 @@ public static class TrackLoader
     public static bool HasEmbedded(string fileName)
         => typeof(TrackLoader).Assembly.GetManifestResourceInfo(ResourcePrefix + fileName) is not null;
 
+    private static readonly JsonDocumentOptions DocumentOptions = new()
+    {
+        AllowTrailingCommas = true,
+        CommentHandling = JsonCommentHandling.Skip,
+    };
+
     /// <summary>Parses and checks a track; null (with a warning) when the text is not a track at all.</summary>
     public static TrackFile? Parse(string json, string source)
     {
-        TrackFile? track;
+        TrackFile track;
         try
         {
-            track = JsonSerializer.Deserialize(json, TrackJsonContext.Default.TrackFile);
+            using var document = JsonDocument.Parse(json, DocumentOptions);
+            var root = document.RootElement;
+            if (root.ValueKind == JsonValueKind.Null)
+            {
+                Log.Warning($"Track '{source}': empty file");
+                return null;
+            }
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                Log.Warning($"Track '{source}': not a track file (the top is {root.ValueKind}, not an object)");
+                return null;
+            }
+            track = TrackJsonReader.Read(root, source);
         }
         catch (JsonException ex)
         {
             Log.Warning($"Track '{source}': not a track file ({ex.Message})");
-            return null;
-        }
-        if (track is null)
-        {
-            Log.Warning($"Track '{source}': empty file");
             return null;
         }
         if (string.IsNullOrWhiteSpace(track.Name))

@@ -1,0 +1,205 @@
+using System.Text.Json;
+using Velkrin.Engine.Core;
+
+namespace Velkrin.Game.Content.Tracks;
+
+/// <summary>
+/// Maps a parsed track document onto <see cref="TrackFile"/> by hand. The document reader starts
+/// in a few milliseconds where the general serializer takes tens, and the ride's first build reads
+/// these files. Names match without regard to case; an unknown name or a value of the wrong kind
+/// is a warning naming the file, so a typo in a track shows up instead of silently doing nothing.
+/// </summary>
+internal static class TrackJsonReader
+{
+    public static TrackFile Read(JsonElement root, string source)
+    {
+        var track = new TrackFile();
+        foreach (var p in root.EnumerateObject())
+        {
+            var v = p.Value;
+            switch (Key(p.Name))
+            {
+                case "name": track.Name = Text(v, source, "name"); break;
+                case "origin": track.Origin = Pose(v, source, "origin"); break;
+                case "start": track.Start = Pose(v, source, "start"); break;
+                case "reward": track.Reward = Int(v, source, "reward"); break;
+                case "path": track.Path = Text(v, source, "path"); break;
+                case "groups": track.Groups = List(v, source, "groups", Group); break;
+                case "pieces": track.Pieces = List(v, source, "pieces", Piece); break;
+                case "volumes": track.Volumes = List(v, source, "volumes", Volume); break;
+                case "markers": track.Markers = List(v, source, "markers", Marker); break;
+                case "savepoints": track.SavePoints = List(v, source, "savePoints", Volume); break;
+                default: Unknown(source, "track", p.Name); break;
+            }
+        }
+        return track;
+    }
+
+    private static TrackPose? Pose(JsonElement e, string source, string what)
+    {
+        if (!IsObject(e, source, what)) return null;
+        var pose = new TrackPose();
+        foreach (var p in e.EnumerateObject())
+        {
+            switch (Key(p.Name))
+            {
+                case "position": pose.Position = Vec(p.Value); break;
+                case "rotation": pose.Rotation = Vec(p.Value); break;
+                default: Unknown(source, what, p.Name); break;
+            }
+        }
+        return pose;
+    }
+
+    private static TrackGroup Group(JsonElement e, string source)
+    {
+        var g = new TrackGroup();
+        foreach (var p in e.EnumerateObject())
+        {
+            switch (Key(p.Name))
+            {
+                case "name": g.Name = Text(p.Value, source, "group name"); break;
+                case "position": g.Position = Vec(p.Value); break;
+                case "rotation": g.Rotation = Vec(p.Value); break;
+                default: Unknown(source, "group", p.Name); break;
+            }
+        }
+        return g;
+    }
+
+    private static TrackPiece Piece(JsonElement e, string source)
+    {
+        var piece = new TrackPiece();
+        foreach (var p in e.EnumerateObject())
+        {
+            var v = p.Value;
+            switch (Key(p.Name))
+            {
+                case "kind": piece.Kind = Text(v, source, "kind"); break;
+                case "name": piece.Name = Text(v, source, "piece name"); break;
+                case "group": piece.Group = Text(v, source, "group"); break;
+                case "material": piece.Material = Text(v, source, "material"); break;
+                case "position": piece.Position = Vec(v); break;
+                case "rotation": piece.Rotation = Vec(v); break;
+                case "size": piece.Size = Vec(v); break;
+                case "solid": piece.Solid = Bool(v, source, "solid", piece.Solid); break;
+                case "width": piece.Width = Float(v, source, "width"); break;
+                case "length": piece.Length = Float(v, source, "length"); break;
+                case "height": piece.Height = Float(v, source, "height"); break;
+                case "thickness": piece.Thickness = Float(v, source, "thickness"); break;
+                case "radius": piece.Radius = Float(v, source, "radius"); break;
+                case "angle": piece.Angle = Float(v, source, "angle"); break;
+                case "sweep": piece.Sweep = Float(v, source, "sweep"); break;
+                case "shift": piece.Shift = Float(v, source, "shift"); break;
+                case "bank": piece.Bank = Float(v, source, "bank"); break;
+                default: Unknown(source, "piece", p.Name); break;
+            }
+        }
+        return piece;
+    }
+
+    private static TrackVolume Volume(JsonElement e, string source)
+    {
+        var volume = new TrackVolume();
+        foreach (var p in e.EnumerateObject())
+        {
+            var v = p.Value;
+            switch (Key(p.Name))
+            {
+                case "tag": volume.Tag = Text(v, source, "tag"); break;
+                case "name": volume.Name = Text(v, source, "volume name"); break;
+                case "group": volume.Group = Text(v, source, "group"); break;
+                case "position": volume.Position = Vec(v); break;
+                case "rotation": volume.Rotation = Vec(v); break;
+                case "size": volume.Size = Vec(v); break;
+                default: Unknown(source, "volume", p.Name); break;
+            }
+        }
+        return volume;
+    }
+
+    private static TrackMarker Marker(JsonElement e, string source)
+    {
+        var marker = new TrackMarker();
+        foreach (var p in e.EnumerateObject())
+        {
+            switch (Key(p.Name))
+            {
+                case "name": marker.Name = Text(p.Value, source, "marker name"); break;
+                case "position": marker.Position = Vec(p.Value); break;
+                case "rotation": marker.Rotation = Vec(p.Value); break;
+                default: Unknown(source, "marker", p.Name); break;
+            }
+        }
+        return marker;
+    }
+
+    private static List<T> List<T>(JsonElement e, string source, string what, Func<JsonElement, string, T> read) where T : class
+    {
+        var list = new List<T>();
+        if (e.ValueKind != JsonValueKind.Array)
+        {
+            Log.Warning($"Track '{source}': \"{what}\" is not a list; ignored");
+            return list;
+        }
+        foreach (var item in e.EnumerateArray())
+        {
+            if (item.ValueKind == JsonValueKind.Object) list.Add(read(item, source));
+            else Log.Warning($"Track '{source}': an entry of \"{what}\" is not an object; dropped");
+        }
+        return list;
+    }
+
+    // Keys compare without case; "savePoints" and "SavePoints" are one key.
+    private static string Key(string name) => name.ToLowerInvariant();
+
+    private static bool IsObject(JsonElement e, string source, string what)
+    {
+        if (e.ValueKind == JsonValueKind.Object) return true;
+        if (e.ValueKind != JsonValueKind.Null) Log.Warning($"Track '{source}': \"{what}\" is not an object; ignored");
+        return false;
+    }
+
+    /// <summary>A vector as written; an element that is not a number reads as NaN so the check drops the entry.</summary>
+    private static float[]? Vec(JsonElement e)
+    {
+        if (e.ValueKind == JsonValueKind.Null) return null;
+        if (e.ValueKind != JsonValueKind.Array) return Array.Empty<float>();
+        var values = new float[e.GetArrayLength()];
+        var i = 0;
+        foreach (var x in e.EnumerateArray())
+            values[i++] = x.ValueKind == JsonValueKind.Number && x.TryGetSingle(out var f) ? f : float.NaN;
+        return values;
+    }
+
+    private static string? Text(JsonElement e, string source, string what)
+    {
+        if (e.ValueKind == JsonValueKind.String) return e.GetString();
+        if (e.ValueKind != JsonValueKind.Null) Log.Warning($"Track '{source}': {what} is not a text; ignored");
+        return null;
+    }
+
+    private static float Float(JsonElement e, string source, string what)
+    {
+        if (e.ValueKind == JsonValueKind.Number && e.TryGetSingle(out var f)) return f;
+        Log.Warning($"Track '{source}': {what} is not a number; read as 0");
+        return 0f;
+    }
+
+    private static int Int(JsonElement e, string source, string what)
+    {
+        if (e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out var n)) return n;
+        Log.Warning($"Track '{source}': {what} is not a whole number; read as 0");
+        return 0;
+    }
+
+    private static bool Bool(JsonElement e, string source, string what, bool fallback)
+    {
+        if (e.ValueKind is JsonValueKind.True or JsonValueKind.False) return e.GetBoolean();
+        Log.Warning($"Track '{source}': {what} is not true or false; kept {fallback.ToString().ToLowerInvariant()}");
+        return fallback;
+    }
+
+    private static void Unknown(string source, string where, string name)
+        => Log.Warning($"Track '{source}': unknown {where} field \"{name}\"; ignored");
+}
