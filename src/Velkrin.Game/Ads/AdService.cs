@@ -24,8 +24,6 @@ public sealed class AdService : Behaviour
     /// <summary>The try-again dialog's canvas is shut this long after start-up.</summary>
     public const float DisableCanvasDelay = 1f;
 
-    public const string PosterOpenClip = "Open";
-
     private static AdService? _instance;
 
     static AdService() => EngineStatics.Register(ResetStatics);
@@ -130,8 +128,11 @@ public sealed class AdService : Behaviour
 
     public void DisableCanvas()
     {
+        // A request in the first second may already have opened the dialog; shutting it then
+        // would take the player's only notice away from under their finger.
+        var opened = TryAgain?.LastClip is { } clip && TryAgain.GetClip(clip)?.Kind == PanelClipKind.Opening;
         var canvas = TryAgain is null ? null : TryAgain.GetComponent<Canvas>() ?? TryAgain.GameObject.GetComponentInParent<Canvas>();
-        if (canvas is not null) canvas.Enabled = false;
+        if (canvas is not null && !opened) canvas.Enabled = false;
         CancelInvoke(nameof(DisableCanvas));
     }
 
@@ -229,7 +230,7 @@ public sealed class AdService : Behaviour
                 if (menu is not null && !string.Equals(applinkURL, applink, StringComparison.Ordinal))
                 {
                     if (menu.posterImage is { } poster && IsAlive(poster)) poster.Texture = marketingTexture;
-                    menu.bg?.Play(PosterOpenClip);
+                    menu.bg?.Play(Splash.PosterOpen);
                 }
             }
             else

@@ -33,6 +33,37 @@ public sealed class AdSettings
     /// <summary>How long a house video plays; null leaves the SDK's own setting.</summary>
     public float? VideoSeconds { get; init; }
 
+    public const string AppKeyVariable = "VELKRIN_AD_APP_KEY";
+    public const string RemoteConfigVariable = "VELKRIN_PROMOTION_URL";
+    public const string VideoAvailabilityVariable = "VELKRIN_VIDEOS";
+    public const string VideoSecondsVariable = "VELKRIN_VIDEO_SECONDS";
+
+    /// <summary>
+    /// Reads the settings from environment variables (or any other lookup of names). The key comes
+    /// from the environment rather than the command line, where every process listing would show it.
+    /// </summary>
+    public static AdSettings FromEnvironment(Func<string, string?>? read = null)
+    {
+        read ??= Environment.GetEnvironmentVariable;
+        float? seconds = null;
+        var secondsText = read(VideoSecondsVariable);
+        if (!string.IsNullOrWhiteSpace(secondsText))
+        {
+            if (float.TryParse(secondsText, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var s))
+                seconds = s;
+            else
+                Log.Warning($"AdService: {VideoSecondsVariable} is not a number of seconds; keeping the default video length");
+        }
+        var availability = read(VideoAvailabilityVariable);
+        return new AdSettings
+        {
+            AppKey = read(AppKeyVariable)?.Trim() ?? string.Empty,
+            RemoteConfigAddress = read(RemoteConfigVariable)?.Trim() ?? string.Empty,
+            VideoAvailability = string.IsNullOrWhiteSpace(availability) ? null : availability,
+            VideoSeconds = seconds,
+        };
+    }
+
     /// <summary>Hands the video settings to the SDK; a bad value is a warning and changes nothing.</summary>
     internal void ApplyTo(RewardedVideoSettings video)
     {

@@ -533,12 +533,8 @@ public sealed class PlayArea : Behaviour, IRideState
         AdService.DoubleMoney = doubleMoney;
         if (pressed is not null) pressed.Interactable = false;
         if (!doubleMoney) Invoke(EnableVideo, VideoButtonsDelay);
-        ShowRewardedVideo(ads);
+        ads.Show_R();
     }
-
-    // VIDEO REQUEST: the ad service's rewarded-video call (Show_R) is not there yet; once it is,
-    // this is the one place the ride asks for a video.
-    private static void ShowRewardedVideo(AdService ads) => _ = ads;
 
     public void EnableVideo()
     {

@@ -153,7 +153,12 @@ public class RatingAndRewardTests
     [MemberData(nameof(VideoButtons))]
     public void A_coin_video_request_writes_the_reward_context(string opener, string button, string dialog, bool need)
     {
-        using var host = MenuSession.Open(() => WebSettings.Current.Reachability = ReachabilityOverride.Online);
+        using var host = MenuSession.Open(() =>
+        {
+            WebSettings.Current.Reachability = ReachabilityOverride.Online;
+            // With a key a video is ready, so the requesting dialog stays under it.
+            AdSettings.Current = new AdSettings { AppKey = "3fa9c01e" };
+        });
         OpenVideoDialog(host, opener);
         MenuSession.Menu.need = !need;
         AdService.ResumeGame = AdService.ResumeTime = AdService.DoubleMoney = AdService.ResetBike = true;

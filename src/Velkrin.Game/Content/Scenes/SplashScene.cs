@@ -1,5 +1,5 @@
-using Velkrin.Engine.Audio;
 using System.Numerics;
+using Velkrin.Engine.Audio;
 using Velkrin.Engine.Core;
 using Velkrin.Engine.UI;
 using Velkrin.Game.Ads;
