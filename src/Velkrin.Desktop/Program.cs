@@ -6,7 +6,9 @@ using Velkrin.Engine.Core;
 using Velkrin.Engine.Hosting;
 using Velkrin.Engine.Services;
 using Velkrin.Engine.Storage;
+using Velkrin.Engine.Web;
 using Velkrin.Game;
+using Velkrin.Game.Ads;
 using Velkrin.Game.Content.Art.Fonts;
 using Velkrin.Game.Content.Art.Sounds;
 
@@ -25,6 +27,10 @@ static int Run(DesktopOptions options)
     VelkrinGame.Install();
     // Headless runs only record links; the player's desktop opens them in the browser.
     Application.LinkOpener = new SystemLinkOpener();
+    var settings = SettingsFile.Load();
+    AdSettings.Current = AdSettings.FromEnvironment(settings.Read);
+    if (settings.Read(SettingsFile.NetworkVariable) is { } network)
+        WebSettings.Current.Reachability = WebSettings.ParseReachability(network);
     DesktopScenes.Register(options.BenchObjects);
     var first = options.Scene ?? (options.BenchFrames > 0 ? DesktopScenes.RenderBench : VelkrinGame.FirstScene);
     if (!SceneManager.IsRegistered(first))
