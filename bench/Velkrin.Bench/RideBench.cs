@@ -86,14 +86,15 @@ public static class RideBench
         host.RunFrames(60); // warm up while the bike gets going
 
         const int frames = 300;
+        // Timestamps rather than a Stopwatch, whose object would count against the frames.
         var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
+        var started = Stopwatch.GetTimestamp();
         host.RunFrames(frames);
-        clock.Stop();
+        var elapsed = Stopwatch.GetElapsedTime(started);
         var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
         var ride = PlayArea.instance!;
         var kmh = ride.Car!.GetComponent<Velkrin.Engine.Physics.Rigidbody>()!.Velocity.Length() * 3.6f;
         Console.WriteLine($"riding frame ({(mode == 0 ? "level" : "endless")}, {kmh:0} km/h, ride {(ride.GameOver ? "halted" : "running")}): " +
-                          $"{clock.Elapsed.TotalMicroseconds / frames:0.0} us per frame, {(double)bytes / frames:0.0} bytes per frame");
+                          $"{elapsed.TotalMicroseconds / frames:0.0} us per frame, {(double)bytes / frames:0.0} bytes per frame ({bytes} bytes over {frames} frames)");
     }
 }

@@ -1,5 +1,6 @@
 using Velkrin.Game.Content.Scenes;
 using Velkrin.Game.Content.Templates.Bikes;
+using Velkrin.Game.Content.Templates.Scenery;
 using Velkrin.Game.Content.Tracks;
 using Velkrin.Game.Flow;
 
@@ -20,5 +21,6 @@ public static class VelkrinGame
         ProvingGroundScene.Register();
         BikeTemplates.Register();
         TrackLibrary.Register();
+        SceneryTemplates.Register();
     }
 }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace Velkrin.Engine.Core;
@@ -121,9 +122,43 @@ public sealed class World
 
     internal void RefreshSubtree(GameObject go)
     {
-        foreach (var c in go.Components.ToArray())
-            if (c is Behaviour b && !(_batchDepth > 0 && _batchPending.Contains(b))) Refresh(b);
-        foreach (var child in go.Transform.Children.ToArray()) RefreshSubtree(child.GameObject);
+        // Copies, as enable callbacks may add components or children; pooled, as a ride toggles
+        // checkpoints while riding and a fresh array each time would be garbage.
+        var components = Snapshot(go.Components, out var componentCount);
+        try
+        {
+            for (var i = 0; i < componentCount; i++)
+                if (components[i] is Behaviour b && !(_batchDepth > 0 && _batchPending.Contains(b))) Refresh(b);
+        }
+        finally
+        {
+            Release(components, componentCount);
+        }
+        var children = Snapshot(go.Transform.Children, out var childCount);
+        try
+        {
+            for (var i = 0; i < childCount; i++) RefreshSubtree(children[i].GameObject);
+        }
+        finally
+        {
+            Release(children, childCount);
+        }
+    }
+
+    private static T[] Snapshot<T>(IReadOnlyList<T> items, out int count)
+    {
+        count = items.Count;
+        if (count == 0) return [];
+        var copy = ArrayPool<T>.Shared.Rent(count);
+        for (var i = 0; i < count; i++) copy[i] = items[i];
+        return copy;
+    }
+
+    private static void Release<T>(T[] copy, int count)
+    {
+        if (count == 0) return;
+        Array.Clear(copy, 0, count); // the pool must not keep objects alive
+        ArrayPool<T>.Shared.Return(copy);
     }
 
     private void Refresh(Behaviour b)

@@ -13,14 +13,18 @@ namespace Velkrin.Engine.Physics;
 /// </summary>
 internal sealed class TriggerTracker : INarrowPhaseFilter
 {
+    // Room for a typical ride up front: growing these on the first checkpoint would make garbage mid-ride.
+    private const int TypicalPairs = 16;
+    private const int TypicalComponents = 32;
+
     private readonly PhysicsWorld _world;
-    private List<TriggerPair> _current = new();
-    private List<TriggerPair> _previous = new();
-    private readonly HashSet<long> _seen = new();
-    private readonly List<TriggerPair> _entered = new();
-    private readonly List<TriggerPair> _exited = new();
-    private readonly List<Component> _receivers = new();
-    private readonly List<IDynamicTreeProxy> _nearby = new();
+    private List<TriggerPair> _current = new(TypicalPairs);
+    private List<TriggerPair> _previous = new(TypicalPairs);
+    private readonly HashSet<long> _seen = new(TypicalPairs);
+    private readonly List<TriggerPair> _entered = new(TypicalPairs);
+    private readonly List<TriggerPair> _exited = new(TypicalPairs);
+    private readonly List<Component> _receivers = new(TypicalComponents);
+    private readonly List<IDynamicTreeProxy> _nearby = new(TypicalPairs);
     private bool _inStep;
 
     public TriggerTracker(PhysicsWorld world) => _world = world;

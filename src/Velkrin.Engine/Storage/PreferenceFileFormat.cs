@@ -32,27 +32,68 @@ internal static class PreferenceFileFormat
     {
         var buffer = new ArrayBufferWriter<byte>(256);
         using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
-        {
-            writer.WriteStartObject();
-            writer.WriteNumber("version", Version);
-
-            writer.WriteStartObject("ints");
-            foreach (var key in ints.Keys.Order(StringComparer.Ordinal))
-                writer.WriteNumber(key, ints[key]);
-            writer.WriteEndObject();
-
-            writer.WriteStartObject("floats");
-            foreach (var key in floats.Keys.Order(StringComparer.Ordinal))
-            {
-                writer.WritePropertyName(key);
-                WriteFloat(writer, floats[key]);
-            }
-            writer.WriteEndObject();
-
-            writer.WriteEndObject();
-        }
-
+            WriteDocument(writer, ints, SortedKeys(ints.Keys), floats, SortedKeys(floats.Keys));
         return buffer.WrittenSpan.ToArray();
+    }
+
+    private static string[] SortedKeys(IEnumerable<string> keys)
+    {
+        var sorted = keys.ToArray();
+        Array.Sort(sorted, StringComparer.Ordinal);
+        return sorted;
+    }
+
+    private static void WriteDocument(Utf8JsonWriter writer, IReadOnlyDictionary<string, int> ints, string[] intKeys,
+        IReadOnlyDictionary<string, float> floats, string[] floatKeys)
+    {
+        writer.WriteStartObject();
+        writer.WriteNumber("version", Version);
+
+        writer.WriteStartObject("ints");
+        foreach (var key in intKeys)
+            writer.WriteNumber(key, ints[key]);
+        writer.WriteEndObject();
+
+        writer.WriteStartObject("floats");
+        foreach (var key in floatKeys)
+        {
+            writer.WritePropertyName(key);
+            WriteFloat(writer, floats[key]);
+        }
+        writer.WriteEndObject();
+
+        writer.WriteEndObject();
+    }
+
+    /// <summary>
+    /// Writes the file again and again into the same buffers. A ride changes a value every frame, so
+    /// the store saves every couple of seconds, and fresh buffers each time would be garbage.
+    /// </summary>
+    internal sealed class ReusableWriter
+    {
+        private readonly ArrayBufferWriter<byte> _buffer = new(1024);
+        private readonly Utf8JsonWriter _writer;
+        private string[] _intKeys = [];
+        private string[] _floatKeys = [];
+        private int _sortedKeySet = -1;
+
+        public ReusableWriter() => _writer = new Utf8JsonWriter(_buffer, WriterOptions);
+
+        /// <param name="keySet">Changes whenever a key is added; the sorted key order is kept until it does.</param>
+        public ReadOnlySpan<byte> Write(IReadOnlyDictionary<string, int> ints, IReadOnlyDictionary<string, float> floats, int keySet)
+        {
+            if (keySet != _sortedKeySet)
+            {
+                _intKeys = SortedKeys(ints.Keys);
+                _floatKeys = SortedKeys(floats.Keys);
+                _sortedKeySet = keySet;
+            }
+            _buffer.ResetWrittenCount();
+            _writer.Reset(_buffer);
+            WriteDocument(_writer, ints, _intKeys, floats, _floatKeys);
+            _writer.Flush();
+            return _buffer.WrittenSpan;
+        }
     }
 
     /// <summary>Parses a whole file. Throws <see cref="InvalidDataException"/> (or <see cref="JsonException"/>)
@@ -116,8 +157,15 @@ internal static class PreferenceFileFormat
         else if (float.IsNegativeInfinity(value))
             writer.WriteStringValue("-Infinity");
         else
+        {
             // Default formatting is the shortest text that parses back to the same bits, "-0" included.
-            writer.WriteRawValue(value.ToString(CultureInfo.InvariantCulture), skipInputValidation: true);
+            // Formatted on the stack: a string per float per save would be garbage.
+            Span<byte> text = stackalloc byte[64];
+            if (value.TryFormat(text, out var written, default, CultureInfo.InvariantCulture))
+                writer.WriteRawValue(text[..written], skipInputValidation: true);
+            else
+                writer.WriteRawValue(value.ToString(CultureInfo.InvariantCulture), skipInputValidation: true);
+        }
     }
 
     private static bool TryReadFloat(JsonElement element, out float value)

@@ -20,6 +20,8 @@ public sealed class PreferenceStore
     private double lastTickFlushAt = double.NegativeInfinity;
     private string? lastFlushFailure;
     private bool backupFailureReported;
+    private readonly PreferenceFileFormat.ReusableWriter writer = new();
+    private int keySet; // bumped when a key is added, so the writer knows its sorted key order is stale
 
     /// <summary>Loads the preference file from <paramref name="folder"/> (which need not exist yet).</summary>
     public PreferenceStore(string folder, double flushIntervalSeconds = DefaultFlushIntervalSeconds, string fileName = DefaultFileName)
@@ -72,6 +74,8 @@ public sealed class PreferenceStore
         ref int slot = ref CollectionsMarshal.GetValueRefOrAddDefault(ints, key, out bool existed);
         if (existed && slot == value)
             return;
+        if (!existed)
+            keySet++;
         slot = value;
         IsDirty = true;
     }
@@ -82,6 +86,8 @@ public sealed class PreferenceStore
         // Bits, not ==: 0 and -0 differ on disk, and NaN never equals itself.
         if (existed && BitConverter.SingleToInt32Bits(slot) == BitConverter.SingleToInt32Bits(value))
             return;
+        if (!existed)
+            keySet++;
         slot = value;
         IsDirty = true;
     }
@@ -110,8 +116,10 @@ public sealed class PreferenceStore
 
         try
         {
-            byte[] content = PreferenceFileFormat.Write(ints, floats);
-            Directory.CreateDirectory(Folder);
+            ReadOnlySpan<byte> content = writer.Write(ints, floats, keySet);
+            // Checked first: creating returns a new object even when the folder is there.
+            if (!Directory.Exists(Folder))
+                Directory.CreateDirectory(Folder);
             WriteTemporary(content);
             KeepBackup();
             // The rename is the commit point: until it happens the old file is untouched.
@@ -135,12 +143,13 @@ public sealed class PreferenceStore
         return true;
     }
 
-    private void WriteTemporary(byte[] content)
+    private void WriteTemporary(ReadOnlySpan<byte> content)
     {
-        using var stream = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None);
-        stream.Write(content);
+        // A bare handle, not a stream: a stream brings a buffer of its own to every save.
+        using var handle = File.OpenHandle(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None);
+        RandomAccess.Write(handle, content, fileOffset: 0);
         // Must be on disk before the rename, or a power cut could leave the new name on empty contents.
-        stream.Flush(flushToDisk: true);
+        RandomAccess.FlushToDisk(handle);
     }
 
     private void KeepBackup()

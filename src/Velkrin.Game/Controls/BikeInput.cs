@@ -44,7 +44,7 @@ public sealed class BikeInput : Behaviour
     public int direction;
     public float tempDistance;
     public float totalDistance;
-    private long _shownHundredths = -1;
+    private string? _shownDistance;
     public float distance;
 
     private FollowCameraKitSettings Kit => kitSettings ??= FollowCameraKitSettings.Shared;
@@ -167,11 +167,19 @@ public sealed class BikeInput : Behaviour
         distance += d;
         tempDistance += d;
         totalDistance += d;
-        // The label changes once per ten metres; formatting it every frame would make garbage.
-        var hundredths = (long)Math.Round(distance * 100.0, MidpointRounding.AwayFromZero);
-        if (hundredths != _shownHundredths)
+        // The label changes once per ten metres; a new string every frame would be garbage, so the
+        // text is formatted on the stack and becomes a string only when it differs from the one shown.
+        Span<char> text = stackalloc char[48];
+        if (NumberFormats.TryFormatDistance(distance, text, out var length))
         {
-            _shownHundredths = hundredths;
+            if (!text[..length].SequenceEqual(_shownDistance))
+            {
+                _shownDistance = new string(text[..length]);
+                RideState.Current?.ShowDistance(_shownDistance);
+            }
+        }
+        else
+        {
             RideState.Current?.ShowDistance(NumberFormats.Distance(distance));
         }
         Prefs.SetFloat(PrefKeys.TotalDistance, totalDistance);

@@ -16,6 +16,17 @@ public static class NumberFormats
     /// <summary>Two decimals and " KM": 12.3456 gives "12.35 KM".</summary>
     public static string Distance(float kilometres) => kilometres.ToString("F2", Invariant) + " KM";
 
+    /// <summary>Writes the same text as <see cref="Distance"/> into <paramref name="destination"/> without
+    /// making a string, so a label shown every frame only needs a new one when the text changes.</summary>
+    public static bool TryFormatDistance(float kilometres, Span<char> destination, out int written)
+    {
+        written = 0;
+        if (!kilometres.TryFormat(destination, out var digits, "F2", Invariant) || !" KM".TryCopyTo(destination[digits..]))
+            return false;
+        written = digits + 3;
+        return true;
+    }
+
     /// <summary>
     /// The ride clock, "MM:SS" from the seconds left, rounded to the nearest millisecond; whole
     /// hours are dropped. 75.4 gives "01:15"; zero or less gives "00:00".

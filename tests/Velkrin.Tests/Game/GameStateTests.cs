@@ -92,6 +92,24 @@ public class GameStateTests
     [InlineData(1234.5f, "1234.50 KM")]
     public void Distances_have_two_decimals(float km, string text) => Assert.Equal(text, NumberFormats.Distance(km));
 
+    [Fact]
+    public void Distances_formatted_in_place_read_the_same_as_the_label_text()
+    {
+        Span<char> buffer = stackalloc char[48];
+        float[] samples = [0f, 0.005f, 0.015f, 0.125f, 1.995f, 12.3456f, 1234.5f, -0.004f, float.MaxValue];
+        foreach (var km in samples)
+        {
+            Assert.True(NumberFormats.TryFormatDistance(km, buffer, out var written));
+            Assert.Equal(NumberFormats.Distance(km), new string(buffer[..written]));
+        }
+        for (var km = 0f; km < 3f; km += 0.000467f)
+        {
+            Assert.True(NumberFormats.TryFormatDistance(km, buffer, out var written));
+            Assert.Equal(NumberFormats.Distance(km), new string(buffer[..written]));
+        }
+        Assert.False(NumberFormats.TryFormatDistance(12.5f, buffer[..5], out _));
+    }
+
     [Theory]
     [InlineData(75.4f, "01:15")]
     [InlineData(360f, "06:00")]

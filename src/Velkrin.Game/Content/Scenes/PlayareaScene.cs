@@ -2,6 +2,7 @@ using System.Numerics;
 using Velkrin.Engine.Core;
 using Velkrin.Engine.Kits;
 using Velkrin.Engine.Rendering;
+using Velkrin.Game.Content.Art.Textures;
 using Velkrin.Game.Content.Scenes.Ride;
 using Velkrin.Game.Content.Templates.Bikes;
 using Velkrin.Game.Content.Templates.Fireworks;
@@ -58,6 +59,12 @@ public static class PlayareaScene
 
         RideHud.Build(ride, rider);
         RideDialogs.Build(ride);
+
+        var gauges = new GameObject("Gauges");
+        var speedometer = gauges.AddComponent<Speedometer>();
+        speedometer.GUIDashboard = GameTextures.SpeedDial;
+        speedometer.chronoTex = GameTextures.RevDial;
+        speedometer.dashboardArrow = GameTextures.Needle;
     }
 
     private static void BuildCameraRig()

@@ -4,7 +4,9 @@ using Velkrin.Engine.Kits;
 using Velkrin.Engine.Physics;
 using Velkrin.Engine.Rendering;
 using Velkrin.Game.Content.Art.Meshes;
+using Velkrin.Game.Content.Art.Textures;
 using Velkrin.Game.Content.Templates.Bikes;
+using Velkrin.Game.Content.Templates.Scenery;
 using Velkrin.Game.Controls;
 using Velkrin.Game.Flow;
 
@@ -38,6 +40,18 @@ public static class ProvingGroundScene
     public const float KickerGap = 8f;
     public const float LoopRadius = 6f;
 
+    /// <summary>One of each scenery piece, in the free ground between the straight and the ramp and kicker lanes.</summary>
+    public static readonly IReadOnlyList<(string Path, Vector3 Position, float Heading)> Scenery = new[]
+    {
+        (SceneryTemplates.Turntables, new Vector3(-15f, 0f, 35f), 0f),
+        (SceneryTemplates.PulsingMarker, new Vector3(6f, 0f, 15f), 0f),
+        (SceneryTemplates.FlameJet, new Vector3(10f, 0f, 22f), 0f),
+        (SceneryTemplates.Fan, new Vector3(17f, 0f, 38f), -90f),
+        (SceneryTemplates.CarBody, new Vector3(12f, 0f, 55f), 30f),
+        (SceneryTemplates.ParkedCar, new Vector3(-20f, 0f, 60f), 0f),
+        (SceneryTemplates.Helicopter, new Vector3(0f, 0f, 70f), 0f),
+    };
+
     private static int _bikeIndex;
 
     static ProvingGroundScene() => EngineStatics.Register(() => _bikeIndex = 0);
@@ -54,6 +68,7 @@ public static class ProvingGroundScene
     private static void Build()
     {
         if (!Resources.Exists(BikeTemplates.PathOf(0))) BikeTemplates.Register();
+        if (!Resources.Exists(SceneryTemplates.Fan)) SceneryTemplates.Register();
 
         var sun = new GameObject("Sun");
         sun.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
@@ -94,6 +109,9 @@ public static class ProvingGroundScene
         var loopAt = LoopLane with { Y = 0f, Z = LoopLane.Z + 60f };
         MeshSolid("Loop", TorusSegmentMesh.Create(LoopRadius, 4.5f, 360f, 5f), paint, loopAt, 0f);
 
+        foreach (var (path, position, heading) in Scenery)
+            if (Resources.Load(path) is { } piece) EngineObject.Instantiate(piece, position, VectorMath.FromEuler(0f, heading, 0f));
+
         var hub = new GameObject(controlHub.ObjectName);
         hub.AddComponent<controlHub>();
         hub.AddComponent<BikeKeyboardInput>();
@@ -116,6 +134,12 @@ public static class ProvingGroundScene
         cam.AddComponent<Camera>();
         var chase = cam.AddComponent<ChaseCamera>();
         chase.target = bike?.Transform;
+
+        var gauges = new GameObject("Gauges");
+        var speedometer = gauges.AddComponent<Speedometer>();
+        speedometer.GUIDashboard = GameTextures.SpeedDial;
+        speedometer.chronoTex = GameTextures.RevDial;
+        speedometer.dashboardArrow = GameTextures.Needle;
     }
 
     private static TouchButton Pedal(GameObject parent, string name) => new GameObject(name, parent.Transform).AddComponent<TouchButton>();

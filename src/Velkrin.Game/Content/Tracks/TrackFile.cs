@@ -28,4 +28,7 @@ public sealed class TrackFile
 
     /// <summary>Level maps: the save points, built by the ride as its own inactive group (tag "Waypoint").</summary>
     public List<TrackVolume> SavePoints { get; set; } = new();
+
+    /// <summary>Level maps: the line the autopilot rides, start to finish, with a target speed at each point; may be empty.</summary>
+    public List<RacingLinePoint> RacingLine { get; set; } = new();
 }

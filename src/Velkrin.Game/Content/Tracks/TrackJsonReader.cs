@@ -29,6 +29,7 @@ internal static class TrackJsonReader
                 case "volumes": track.Volumes = List(v, source, "volumes", Volume); break;
                 case "markers": track.Markers = List(v, source, "markers", Marker); break;
                 case "savepoints": track.SavePoints = List(v, source, "savePoints", Volume); break;
+                case "racingline": track.RacingLine = List(v, source, "racingLine", LinePoint); break;
                 default: Unknown(source, "track", p.Name); break;
             }
         }
@@ -132,6 +133,22 @@ internal static class TrackJsonReader
             }
         }
         return marker;
+    }
+
+    private static RacingLinePoint LinePoint(JsonElement e, string source)
+    {
+        var point = new RacingLinePoint();
+        foreach (var p in e.EnumerateObject())
+        {
+            switch (Key(p.Name))
+            {
+                case "position": point.Position = Vec(p.Value); break;
+                // A speed that is not a number stays NaN, so the check drops the point by its index.
+                case "speed": point.Speed = p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetSingle(out var f) ? f : float.NaN; break;
+                default: Unknown(source, "racing line point", p.Name); break;
+            }
+        }
+        return point;
     }
 
     private static List<T> List<T>(JsonElement e, string source, string what, Func<JsonElement, string, T> read) where T : class

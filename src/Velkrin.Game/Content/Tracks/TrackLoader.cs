@@ -76,6 +76,7 @@ public static class TrackLoader
         track.Volumes ??= new();
         track.Markers ??= new();
         track.SavePoints ??= new();
+        track.RacingLine ??= new();
 
         if (track.Origin is { } o && !(Vec(o.Position, true) && Vec(o.Rotation, true)))
         {
@@ -100,7 +101,8 @@ public static class TrackLoader
             if (!ok) Log.Warning($"Track '{source}': group '{g?.Name}' needs a unique name and [x, y, z] vectors; dropped");
             return !ok;
         });
-        track.Pieces.RemoveAll(p => !PieceOk(p, groups, source));
+        var pieceIndex = 0;
+        track.Pieces.RemoveAll(p => !PieceOk(p, pieceIndex++, groups, source));
         track.Volumes.RemoveAll(v => !VolumeOk(v, groups, source, "volume"));
         track.SavePoints.RemoveAll(v => !VolumeOk(v, groups, source, "save point"));
         track.Markers.RemoveAll(m =>
@@ -109,12 +111,30 @@ public static class TrackLoader
             if (!ok) Log.Warning($"Track '{source}': marker '{m?.Name}' needs a name and [x, y, z] vectors; dropped");
             return !ok;
         });
+        CheckRacingLine(track, source);
     }
 
-    private static bool PieceOk(TrackPiece? p, HashSet<string> groups, string source)
+    // A bad point is dropped alone: the line stays usable, and the index says which one to fix.
+    private static void CheckRacingLine(TrackFile track, string source)
+    {
+        var kept = new List<RacingLinePoint>(track.RacingLine.Count);
+        for (var i = 0; i < track.RacingLine.Count; i++)
+        {
+            var point = track.RacingLine[i];
+            if (point is null || !Vec(point.Position, false))
+                Log.Warning($"Track '{source}': racing line point {i} needs a position [x, y, z]; dropped");
+            else if (!float.IsFinite(point.Speed) || point.Speed < 0f)
+                Log.Warning($"Track '{source}': racing line point {i} needs a speed of 0 km/h or more; dropped");
+            else kept.Add(point);
+        }
+        track.RacingLine = kept;
+    }
+
+    private static bool PieceOk(TrackPiece? p, int index, HashSet<string> groups, string source)
     {
         if (p is null) return false;
-        var what = $"Track '{source}': piece '{p.Name ?? p.Kind}'";
+        // The index finds the piece in a long file where many share a name.
+        var what = $"Track '{source}': piece {index} '{p.Name ?? p.Kind}'";
         if (p.Kind is null || Array.IndexOf(PieceKinds, p.Kind) < 0)
         {
             Log.Warning($"{what}: unknown kind '{p.Kind}' (known: {string.Join(", ", PieceKinds)}); dropped");

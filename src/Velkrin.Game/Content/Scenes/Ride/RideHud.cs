@@ -19,6 +19,8 @@ public static class RideHud
 
     private static readonly Color PillColor = Color.Rgb(16, 22, 38, 190);
     private static readonly Color PedalColor = Color.Rgb(255, 255, 255, 70);
+    private const float PedalRowAboveGauges = 200f;
+
     private static readonly Color GasColor = Color.Rgb(80, 200, 110, 150);
     private static readonly Color BrakeColor = Color.Rgb(230, 80, 70, 150);
     private static readonly Color IconButtonColor = Color.Rgb(30, 44, 72, 210);
@@ -60,8 +62,9 @@ public static class RideHud
         }, IconButtonColor, 17);
 
         var pedal = new Vector2(120, 120);
-        rider.gasButton = Pedal("Gas", root, "GAS", Anchors.BottomRight, new Vector2(-24, 24), pedal, GasColor);
-        rider.brakeButton = Pedal("Brake", root, "BRAKE", Anchors.BottomRight, new Vector2(-160, 24), pedal, BrakeColor);
+        // The gauges own the bottom-right corner (drawn over everything), so gas and brake sit above them.
+        rider.gasButton = Pedal("Gas", root, "GAS", Anchors.BottomRight, new Vector2(-24, PedalRowAboveGauges), pedal, GasColor);
+        rider.brakeButton = Pedal("Brake", root, "BRAKE", Anchors.BottomRight, new Vector2(-160, PedalRowAboveGauges), pedal, BrakeColor);
         rider.leftButton = Pedal("Left", root, "<", Anchors.BottomLeft, new Vector2(24, 24), pedal, PedalColor);
         rider.rightButton = Pedal("Right", root, ">", Anchors.BottomLeft, new Vector2(160, 24), pedal, PedalColor);
         rider.brakeButton_tilt = Pedal("BrakeTilt", root, "BRAKE", Anchors.BottomLeft, new Vector2(24, 24), pedal, BrakeColor);

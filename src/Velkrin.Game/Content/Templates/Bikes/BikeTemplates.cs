@@ -1,11 +1,14 @@
 using System.Globalization;
 using System.Numerics;
+using Velkrin.Engine.Audio;
 using Velkrin.Engine.Core;
 using Velkrin.Engine.Kits;
 using Velkrin.Engine.Physics;
 using Velkrin.Engine.Rendering;
 using Velkrin.Game.Content.Art.Bikes;
 using Velkrin.Game.Content.Art.Meshes;
+using Velkrin.Game.Content.Art.Sounds;
+using Velkrin.Game.Controls;
 using Velkrin.Game.Ride;
 
 namespace Velkrin.Game.Content.Templates.Bikes;
@@ -109,6 +112,17 @@ public static class BikeTemplates
         kit.WheelieStrength = tuning.WheelieStrength;
 
         root.AddComponent<CarDrive>();
+
+        // The bike's own sound source (the first on the bike) carries the idle loop; bike_sound adds its layers.
+        var engineAudio = root.AddComponent<AudioSource>();
+        engineAudio.Loop = true;
+        engineAudio.PlayOnAwake = false;
+        var engineSound = root.AddComponent<bike_sound>();
+        engineSound.engineStartSound = GameSounds.EngineStart;
+        engineSound.IdleRPM = GameSounds.EngineIdle;
+        engineSound.highRPM = GameSounds.EngineHigh;
+        engineSound.gearingSound = GameSounds.GearChange;
+        engineSound.skid = GameSounds.Skid;
 
         var camera = root.AddComponent<VehicleCameraConfig>();
         camera.distance = tuning.CameraDistance;

@@ -4,7 +4,7 @@ using Velkrin.Engine.Core;
 using Velkrin.Engine.Physics;
 using Velkrin.Game.Content.Art.Meshes;
 using Velkrin.Game.Scenery;
-using static Velkrin.Game.Content.Templates.Scenery.SceneryParts;
+using static Velkrin.Game.Content.Templates.Scenery.SceneryShapes;
 
 namespace Velkrin.Game.Content.Templates.Scenery;
 
@@ -45,8 +45,8 @@ public static class TurntableTemplate
             var table = Empty(root.Transform, n.ToString(CultureInfo.InvariantCulture), TurntablePosition(n), ZUp);
             table.AddComponent<Rotate_Round>();
             // The cylinder lies along its x axis; a quarter turn lays it flat under the table's z axis.
-            Part(table.Transform, "Deck", disc, deck, Vector3.Zero, new Vector3(0f, 90f, 0f));
-            Part(table.Transform, "Stripe", stripe, stripePaint, new Vector3(0f, 0f, DiscHeight * 0.5f + 0.03f));
+            Visual(table.Transform, "Deck", disc, deck, Vector3.Zero, new Vector3(0f, 90f, 0f));
+            Visual(table.Transform, "Stripe", stripe, stripePaint, new Vector3(0f, 0f, DiscHeight * 0.5f + 0.03f));
             var trigger = table.AddComponent<SphereCollider>();
             trigger.IsTrigger = true;
             trigger.Radius = DiscRadius * 0.6f;
@@ -54,18 +54,18 @@ public static class TurntableTemplate
 
         var hubPaint = Paint("turntable_hub", 60, 60, 70);
         var armPaint = Paint("turntable_arm", 250, 190, 40);
-        Part(root.Transform, "Hub", CylinderMesh.Create(0.6f, 1.4f, 16, "turntable_hub"), hubPaint,
+        Visual(root.Transform, "Hub", CylinderMesh.Create(0.6f, 1.4f, 16, "turntable_hub"), hubPaint,
             new Vector3(0f, 0.7f, 0f), new Vector3(0f, 0f, 90f));
 
         // The arm is a turntable of no number: it stops with the others but never takes a turn.
         var arm = Empty(root.Transform, "Sweeper", new Vector3(0f, 1.2f, 0f), ZUp);
         arm.AddComponent<Rotate_Round>();
-        Part(arm.Transform, "Beam", BoxMesh.Create(new Vector3(Radius, 0.25f, 0.25f), new Vector3(Radius * 0.5f, 0f, 0f), "turntable_arm"),
+        Visual(arm.Transform, "Beam", BoxMesh.Create(new Vector3(Radius, 0.25f, 0.25f), new Vector3(Radius * 0.5f, 0f, 0f), "turntable_arm"),
             armPaint, Vector3.Zero);
 
         var tip = Empty(arm.Transform, "SweeperTip", new Vector3(Radius, 0f, 0f));
         tip.Tag = Rotate_Round.SweeperTag;
-        Part(tip.Transform, "Paddle", BoxMesh.Create(new Vector3(0.5f, 0.5f, 1.2f), new Vector3(0f, 0f, -0.5f), "sweeper_paddle"),
+        Visual(tip.Transform, "Paddle", BoxMesh.Create(new Vector3(0.5f, 0.5f, 1.2f), new Vector3(0f, 0f, -0.5f), "sweeper_paddle"),
             armPaint, Vector3.Zero);
         // A moving collider needs a kinematic body for the turntables' triggers to notice it.
         var body = tip.AddComponent<Rigidbody>();

@@ -4,10 +4,10 @@ using Velkrin.Engine.Rendering;
 
 namespace Velkrin.Game.Content.Templates.Scenery;
 
-/// <summary>Small shared steps of the scenery builders: a drawn part under a parent, flat materials.</summary>
-internal static class SceneryParts
+/// <summary>Small shared steps of the scenery builders: a drawn shape under a parent, flat materials.</summary>
+internal static class SceneryShapes
 {
-    public static GameObject Part(Transform parent, string name, Mesh mesh, Material material, Vector3 localPosition,
+    public static GameObject Visual(Transform parent, string name, Mesh mesh, Material material, Vector3 localPosition,
         Vector3 localEuler = default)
     {
         var go = new GameObject(name, parent);
@@ -29,9 +29,6 @@ internal static class SceneryParts
 
     public static Material Paint(string name, byte r, byte g, byte b) => new(name, Color.Rgb(r, g, b));
 
-    public static Material Glow(string name, byte r, byte g, byte b)
-    {
-        var c = Color.Rgb(r, g, b);
-        return new Material(name, c) { Shading = ShadingModel.Unlit, Emission = c };
-    }
+    /// <summary>A colour that ignores the light: lamps, fire.</summary>
+    public static Material Glow(string name, byte r, byte g, byte b) => new(name, Color.Rgb(r, g, b)) { Shading = ShadingModel.Unlit };
 }

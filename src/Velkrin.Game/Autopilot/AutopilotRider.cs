@@ -1,0 +1,156 @@
+using System.Globalization;
+using System.Numerics;
+using Velkrin.Engine.Core;
+using Velkrin.Engine.Kits;
+using Velkrin.Engine.Physics;
+using Velkrin.Engine.Storage;
+using Velkrin.Game.Content.Tracks;
+using Velkrin.Game.Controls;
+using Velkrin.Game.Ride;
+using Velkrin.Game.State;
+
+namespace Velkrin.Game.Autopilot;
+
+/// <summary>
+/// Rides the bike along the map's racing line by holding the same on-screen pedals a player's
+/// finger holds: it never touches the bike kit's controls, so what it proves a player can do.
+/// Steering aims at a point ahead on the line (the nearer the slower the bike); speed follows the
+/// line's targets, braking early for the slow ones. In the air it lets go so the bike lands on
+/// both wheels.
+/// </summary>
+public sealed class AutopilotRider : Behaviour
+{
+    /// <summary>Sideways grip the steering plans with, m/s²: bike 0 turns at 40 km/h on a 17.8 m circle.</summary>
+    public float LateralGrip = 6.5f;
+
+    /// <summary>Braking the speed plan counts on, m/s²: bike 0 stops from 60 km/h in 27 m, with a margin.</summary>
+    public float Braking = 4.2f;
+
+    /// <summary>Highest gas pedal value while slow enough to lift the front wheel.</summary>
+    public float SlowGasLimit = 0.7f;
+
+    /// <summary>The line to follow, in world space; when not set, the ride's map line is taken at start.</summary>
+    public RacingLine? line;
+
+    /// <summary>Metres along the line the bike has reached.</summary>
+    public float Station { get; private set; }
+
+    /// <summary>The speed the autopilot is aiming for now, km/h.</summary>
+    public float TargetSpeedKmh { get; private set; }
+
+    private Vector3 _lastPosition;
+    private bool _lost = true;
+
+    protected override void Start()
+    {
+        if (line is null) line = LineOfRide();
+        if (line is null) Log.Warning("Autopilot: this ride's map has no racing line; the autopilot stays off");
+    }
+
+    /// <summary>The racing line of the map the level ride is on, in world space; null in endless mode or without a line.</summary>
+    public static RacingLine? LineOfRide()
+    {
+        if (Prefs.GetInt(PrefKeys.Mode) != 0) return null;
+        var map = Prefs.GetInt(PrefKeys.MapLevel);
+        var track = TrackLibrary.Map(map);
+        if (track is null) return null;
+        var root = GameObject.Find("Level_" + map.ToString(CultureInfo.InvariantCulture) + "(Clone)");
+        return RacingLine.From(track, root?.Transform);
+    }
+
+    protected override void Update()
+    {
+        var ride = PlayArea.instance;
+        var rider = BikeInput.instance;
+        if (line is null || ride is null || !IsAlive(ride) || rider is null || !IsAlive(rider)) return;
+        var bike = ride.Car;
+        var body = bike is not null && IsAlive(bike) ? bike.GetComponent<Rigidbody>() : null;
+        var kit = bike is not null && IsAlive(bike) ? bike.GetComponentInChildren<BikeController>() : null;
+        if (bike is null || body is null || kit is null) return;
+
+        if (ride.GameOver)
+        {
+            // A crash reset or the finish: hands off; the put-back may move the bike anywhere.
+            ReleaseAll(rider);
+            _lost = true;
+            return;
+        }
+
+        var position = bike.Transform.Position;
+        if (_lost || Vector3.DistanceSquared(position, _lastPosition) > 25f) Station = line.Nearest(position);
+        else Station = line.Track(position, Station);
+        _lost = false;
+        _lastPosition = position;
+
+        var speed = Math.Max(kit.ForwardSpeed, 0f);
+        var target = line.SpeedLimit(Station, speed, Braking);
+        TargetSpeedKmh = target * 3.6f;
+
+        if (!kit.IsGrounded)
+        {
+            ReleaseAll(rider);
+            return;
+        }
+
+        Steer(rider, bike.Transform, position, speed);
+        Pace(rider, speed, target);
+    }
+
+    private void Steer(BikeInput rider, Transform bike, Vector3 position, float speed)
+    {
+        var ahead = Math.Clamp(3f + speed * 0.45f, 4f, 16f);
+        var aim = line!.PointAt(Station + ahead);
+        // In the bike's own frame, so a banked turn or a loop steers the same as flat road.
+        var local = bike.InverseTransformDirection(aim - position);
+        var reach = MathF.Sqrt(local.X * local.X + local.Z * local.Z);
+        if (reach < 0.5f) return;
+        var alpha = MathF.Atan2(local.X, local.Z);
+        var curvature = 2f * MathF.Sin(alpha) / reach;
+        var tightest = Math.Min(0.6f, LateralGrip / Math.Max(speed * speed, 1f));
+        var steer = Math.Clamp(curvature / tightest, -1f, 1f);
+        Hold(rider.rightButton, steer > 0f ? steer : 0f);
+        Hold(rider.leftButton, steer < 0f ? -steer : 0f);
+    }
+
+    private void Pace(BikeInput rider, float speed, float target)
+    {
+        var error = target - speed;
+        var brake = error < -1.5f;
+        Set(rider.brakeButton, brake);
+        if (brake)
+        {
+            Set(rider.gasButton, false);
+            return;
+        }
+        // Enough gas to hold the speed against drag, more to catch up.
+        var gas = Math.Clamp(0.25f + error * 0.35f, 0f, 1f);
+        if (speed * 3.6f < 35f) gas = Math.Min(gas, SlowGasLimit);
+        Hold(rider.gasButton, gas);
+    }
+
+    // A pedal rises while held and falls when let go, so pressing below the wanted value and
+    // letting go above it holds the pedal near any value in between.
+    private static void Hold(TouchButton? pedal, float wanted)
+    {
+        if (pedal is null || !IsAlive(pedal)) return;
+        pedal.SetPressed(wanted > 0.02f && pedal.input < wanted);
+    }
+
+    private static void Set(TouchButton? pedal, bool pressed)
+    {
+        if (pedal is not null && IsAlive(pedal) && pedal.pressing != pressed) pedal.SetPressed(pressed);
+    }
+
+    private static void ReleaseAll(BikeInput rider)
+    {
+        Set(rider.gasButton, false);
+        Set(rider.brakeButton, false);
+        Set(rider.leftButton, false);
+        Set(rider.rightButton, false);
+    }
+
+    protected override void OnDisable()
+    {
+        if (BikeInput.instance is { } rider && IsAlive(rider)) ReleaseAll(rider);
+    }
+}

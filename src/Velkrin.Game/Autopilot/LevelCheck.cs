@@ -1,0 +1,92 @@
+using System.Globalization;
+using System.Text;
+using Velkrin.Engine.Core;
+using Velkrin.Engine.Hosting;
+using Velkrin.Engine.Storage;
+using Velkrin.Game.Content.Tracks;
+using Velkrin.Game.Flow;
+using Velkrin.Game.Ride;
+using Velkrin.Game.State;
+
+namespace Velkrin.Game.Autopilot;
+
+/// <summary>
+/// Rides levels without a window: the level is chosen the way the menu leaves it, the loading
+/// screen picks its map and clock, and the autopilot rides the pedals until the finish or the end
+/// of the clock. A fair level is finished with time to spare but not in a stroll.
+/// </summary>
+public static class LevelCheck
+{
+    public const float MinTimeLeft = 15f;
+    public const float MinShareOfTarget = 0.5f;
+
+    /// <summary>Whether a map can be checked: a file of its own with a racing line (the small test maps have none).</summary>
+    public static bool IsRideable(int map) => TrackLibrary.HasOwnFile(map) && TrackLibrary.Map(map)?.RacingLine.Count >= 2;
+
+    /// <summary>The levels whose maps can be checked, in level order.</summary>
+    public static IEnumerable<int> RideableLevels()
+    {
+        for (var level = 1; level <= LevelTable.LevelCount; level++)
+            if (IsRideable(LevelTable.MapOf(level))) yield return level;
+    }
+
+    /// <summary>Rides one level with bike 0 in a fresh headless game; <paramref name="trace"/> gets a line per half second of riding.</summary>
+    public static LevelRun Ride(int level, TextWriter? trace = null)
+    {
+        using var host = new HeadlessHost();
+        VelkrinGame.Install();
+        Prefs.SetInt(PrefKeys.Mode, 0);
+        Prefs.SetInt(PrefKeys.Level, level);
+        Prefs.SetInt(PrefKeys.UserBike, 0);
+        host.Start(SceneNames.Loading);
+        var map = LevelTable.MapOf(level);
+        var target = LevelTable.TargetTimeOf(level);
+        if (!host.RunUntil(() => host.ActiveScene == SceneNames.Playarea && PlayArea.instance is not null, 10f))
+            return new LevelRun(level, map, target, false, 0f, target, 0, 0, 0);
+
+        var ride = PlayArea.instance!;
+        var pilot = new GameObject("Autopilot").AddComponent<AutopilotRider>();
+        if (trace is not null) host.AfterFrame += () => Trace(trace, host, ride, pilot);
+        // The clock stops at the finish (and at a time-out), so game time bounds the ride.
+        host.RunUntil(() => ride.Parent is not null || (ride.GameOver && ride.timerCounter <= 0f), target + 5f);
+
+        var finished = ride.Parent is not null;
+        var points = GameObject.FindIncludingInactive(TrackBuilder.SavePointGroupName(map));
+        int passed = 0, count = 0;
+        if (points is not null)
+        {
+            foreach (var child in points.Transform.Children)
+            {
+                count++;
+                if (!child.GameObject.ActiveSelf) passed++;
+            }
+        }
+        var left = Math.Max(ride.timerCounter, 0f);
+        return new LevelRun(level, map, target, finished, target - left, left, ride.noOfCrashed, passed, count);
+    }
+
+    private static void Trace(TextWriter trace, HeadlessHost host, PlayArea ride, AutopilotRider pilot)
+    {
+        if (host.Frames % 30 != 0 || ride.Car is null) return;
+        var p = ride.Car.Transform.Position;
+        var body = ride.Car.GetComponent<Velkrin.Engine.Physics.Rigidbody>();
+        var kmh = body is null ? 0f : body.Velocity.Length() * 3.6f;
+        trace.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"t {ride.timerCounter,6:0.0}  at ({p.X,7:0.0} {p.Y,5:0.0} {p.Z,7:0.0})  heading {ride.Car.Transform.EulerAngles.Y,4:0}  station {pilot.Station,6:0.0}  {kmh,4:0} of {pilot.TargetSpeedKmh,4:0} km/h  crashes {ride.noOfCrashed}{(ride.GameOver ? "  halted" : "")}"));
+    }
+
+    /// <summary>The table of runs: level, map, TargetTime, autopilot time, time left, crashes, save points, verdict.</summary>
+    public static string Table(IEnumerable<LevelRun> runs)
+    {
+        var text = new StringBuilder();
+        text.AppendLine("level  map  target  autopilot  left   crashes  save points  verdict");
+        foreach (var r in runs)
+        {
+            var time = r.Finished ? r.RideSeconds.ToString("0.0", CultureInfo.InvariantCulture) + " s" : "-";
+            var faults = r.Faults;
+            text.AppendLine(string.Create(CultureInfo.InvariantCulture,
+                $"{r.Level,5}  {r.Map,3}  {r.TargetTime,4} s  {time,9}  {r.TimeLeft,4:0} s  {r.Crashes,7}  {r.SavePointsPassed,5} of {r.SavePointCount,-2}  {(faults.Count == 0 ? "ok" : string.Join("; ", faults))}"));
+        }
+        return text.ToString();
+    }
+}

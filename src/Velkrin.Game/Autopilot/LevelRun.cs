@@ -1,0 +1,31 @@
+namespace Velkrin.Game.Autopilot;
+
+/// <summary>What the autopilot did on one level.</summary>
+public sealed record LevelRun(
+    int Level,
+    int Map,
+    int TargetTime,
+    bool Finished,
+    float RideSeconds,
+    float TimeLeft,
+    int Crashes,
+    int SavePointsPassed,
+    int SavePointCount)
+{
+    /// <summary>The ways this ride falls short of a fair level; empty when it is one.</summary>
+    public IReadOnlyList<string> Faults
+    {
+        get
+        {
+            var faults = new List<string>();
+            if (!Finished) faults.Add("did not finish");
+            else
+            {
+                if (TimeLeft < LevelCheck.MinTimeLeft) faults.Add($"only {TimeLeft:0.0} s left (needs {LevelCheck.MinTimeLeft:0} s)");
+                if (RideSeconds < TargetTime * LevelCheck.MinShareOfTarget) faults.Add($"{RideSeconds:0.0} s is under half of {TargetTime} s");
+            }
+            if (SavePointsPassed < SavePointCount) faults.Add($"passed {SavePointsPassed} of {SavePointCount} save points");
+            return faults;
+        }
+    }
+}

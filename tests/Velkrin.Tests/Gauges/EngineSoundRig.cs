@@ -1,0 +1,46 @@
+using System.Numerics;
+using System.Reflection;
+using Velkrin.Engine.Audio;
+using Velkrin.Engine.Kits;
+using Velkrin.Game.Controls;
+using Velkrin.Tests.Physics;
+
+namespace Velkrin.Tests.Gauges;
+
+/// <summary>
+/// The proving-ground bike with its engine sound, settled on the ground, with the rider input and
+/// the bike kit switched off so a test can pin the revolutions, the gear, the speed and the hub.
+/// </summary>
+internal sealed class EngineSoundRig : IDisposable
+{
+    private static readonly FieldInfo Revs = typeof(BikeController).GetField("_engineRpm", BindingFlags.NonPublic | BindingFlags.Static)!;
+    private static readonly FieldInfo Gear = typeof(BikeController).GetField("_gear", BindingFlags.NonPublic | BindingFlags.Instance)!;
+    private static readonly PropertyInfo SpeedProperty = typeof(BikeController).GetProperty(nameof(BikeController.Speed))!;
+
+    public EngineSoundRig()
+    {
+        Ride = new ProvingGroundRide();
+        Sound = Ride.Bike.GetComponent<bike_sound>()!;
+        Ride.Host.RunSeconds(1.5f); // past the start sound: the loops run
+        Ride.Host.Get("RideControls").GetComponent<BikeInput>()!.Enabled = false;
+        Ride.Host.Get(controlHub.ObjectName).GetComponent<BikeKeyboardInput>()!.Enabled = false;
+        Ride.Kit.Enabled = false;
+    }
+
+    public ProvingGroundRide Ride { get; }
+    public bike_sound Sound { get; }
+    public controlHub Hub => Ride.Hub;
+    public AudioSource Engine => Sound.EngineAudio!;
+    public AudioSource High => Sound.highRPMAudio!;
+    public AudioSource Skid => Sound.skidSound!;
+
+    public void SetRevFraction(float fraction) => Revs.SetValue(null, fraction * Ride.Kit.MaxEngineRPM);
+
+    public void SetGear(int gear) => Gear.SetValue(Ride.Kit, gear);
+
+    public void SetSpeed(float kmh) => SpeedProperty.SetValue(Ride.Kit, kmh);
+
+    public void Lift(float metres) => Ride.Kit.PutUpright(Ride.Position + new Vector3(0f, metres, 0f), 0f);
+
+    public void Dispose() => Ride.Dispose();
+}
