@@ -71,13 +71,16 @@ public sealed class RaylibGuiBackend : IGuiBackend
     }
 
     public void DrawLabel(Rect rect, string text, Matrix3x2 matrix, EngineColor color)
+        => DrawLabel(rect, text, matrix, color, TextAnchor.UpperLeft, 1f);
+
+    public void DrawLabel(Rect rect, string text, Matrix3x2 matrix, EngineColor color, TextAnchor alignment, float sizeScale)
     {
         if (text.Length == 0) return;
         using (Transformed(matrix))
         {
-            var size = CaptionSize();
+            var size = CaptionSize() * sizeScale;
             var layout = _text.Layout(Key(text, size, rect.Width), text, 0, size, rect.Width, wrap: true);
-            _text.Draw(layout, rect, TextAnchor.UpperLeft, size, color, new EngineColor(0, 0, 0, 0.7f));
+            _text.Draw(layout, rect, alignment, size, color, new EngineColor(0, 0, 0, 0.7f));
         }
     }
 

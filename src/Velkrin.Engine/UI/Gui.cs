@@ -63,6 +63,23 @@ public static class Gui
     public static void Label(Rect rect, string? text)
         => _backend?.DrawLabel(rect, text ?? "", _matrix, _color);
 
+    /// <summary>A label aligned inside its rect, its letters <paramref name="sizeScale"/> times the usual size.</summary>
+    public static void Label(Rect rect, string? text, TextAnchor alignment, float sizeScale = 1f)
+        => _backend?.DrawLabel(rect, text ?? "", _matrix, _color, alignment, float.IsFinite(sizeScale) && sizeScale > 0 ? sizeScale : 1f);
+
+    /// <summary>A rect filled with <see cref="Color"/>.</summary>
+    public static void FillRect(Rect rect) => DrawTexture(rect, WhitePixel);
+
+    /// <summary>One white pixel: tinted by <see cref="Color"/> it fills a rect.</summary>
+    public static Texture2D WhitePixel { get; } = MakeWhitePixel();
+
+    private static Texture2D MakeWhitePixel()
+    {
+        var t = new Texture2D(1, 1, "white pixel") { Filter = TextureFilter.Point, GenerateMipmaps = false };
+        t.SetPixel(0, 0, Color.White);
+        return t;
+    }
+
     /// <summary>
     /// Turns everything drawn afterwards by <paramref name="angleDegrees"/> around
     /// <paramref name="pivot"/>; a positive angle turns clockwise on screen. The pivot is in the

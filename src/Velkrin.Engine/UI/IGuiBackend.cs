@@ -18,4 +18,8 @@ public interface IGuiBackend
     void DrawBox(Rect rect, string caption, Matrix3x2 matrix, Color color);
 
     void DrawLabel(Rect rect, string text, Matrix3x2 matrix, Color color);
+
+    /// <summary>A label placed inside its rect; backends without alignment draw it top-left.</summary>
+    void DrawLabel(Rect rect, string text, Matrix3x2 matrix, Color color, TextAnchor alignment, float sizeScale)
+        => DrawLabel(rect, text, matrix, color);
 }

@@ -67,6 +67,8 @@ public sealed class AdSettings
     /// <summary>Hands the video settings to the SDK; a bad value is a warning and changes nothing.</summary>
     internal void ApplyTo(RewardedVideoSettings video)
     {
+        video.HouseTitle = "VELKRIN STUNT BIKE";
+        video.HouseTagline = "Six bikes. Forty-five tracks. Land every one.";
         if (VideoAvailability is not null) video.TryApplyAvailability(VideoAvailability);
         if (VideoSeconds is { } seconds) video.VideoSeconds = seconds;
     }

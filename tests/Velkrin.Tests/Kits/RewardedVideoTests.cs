@@ -264,12 +264,14 @@ public sealed class RewardedVideoTests : IDisposable
         RewardedVideoSdk.ShowVideo();
         _host.RunFrames(61);
 
-        var boxes = drawn.Calls.Where(c => c.Kind == GuiCallKind.Box).ToList();
-        var close = Assert.Single(boxes, b => b.Text == "X");
+        var fills = drawn.Calls.Where(c => c.Kind == GuiCallKind.Texture && c.Texture == Gui.WhitePixel).ToList();
+        Assert.Equal(new Rect(0, 0, 1280, 720), fills[0].Rect); // an opaque screen first, so nothing shows through
+        Assert.Equal(1f, fills[0].Color.A);
+        var close = Assert.Single(drawn.Calls, c => c.Kind == GuiCallKind.Label && c.Text == "X");
         Assert.True(close.Rect.Contains(new Vector2(0.94f * 1280, 0.07f * 720)), close.Rect.ToString());
-        Assert.Equal(new Rect(0, 0, 1280, 720), boxes[0].Rect);
-        var track = boxes[1];
-        Assert.Equal(track.Rect.Width * 0.5f, boxes[2].Rect.Width, 0.02f * track.Rect.Width);
+        var track = fills.FindIndex(f => MathF.Abs(f.Rect.Width - 0.6f * 1280) < 0.5f);
+        Assert.True(track >= 0, "no progress track drawn");
+        Assert.Equal(fills[track].Rect.Width * 0.5f, fills[track + 1].Rect.Width, 0.02f * fills[track].Rect.Width);
         Assert.Contains(drawn.Calls, c => c.Kind == GuiCallKind.Label && c.Text == "Reward in 2 s");
 
         _host.RunFrames(70);

@@ -26,6 +26,10 @@ public sealed class RewardedVideoSettings
     }
 
     public string PlacementName { get; set; } = "Rewarded";
+
+    /// <summary>The house video's headline and line beneath it; the game fills in its own.</summary>
+    public string HouseTitle { get; set; } = "HOUSE VIDEO";
+    public string HouseTagline { get; set; } = "";
     public string RewardName { get; set; } = "Reward";
 
     public int RewardAmount
