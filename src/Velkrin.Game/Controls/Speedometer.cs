@@ -69,6 +69,9 @@ public sealed class Speedometer : Behaviour
 
     protected override void OnGUI()
     {
+        // The immediate-mode pass draws over every canvas; while the ride is halted a dialog is up
+        // (or the bike is being put back), and the dials would cover it.
+        if (RideState.Current is { GameOver: true }) return;
         float w = EngineInput.ScreenWidth;
         float h = EngineInput.ScreenHeight;
         var layout = new GaugeLayout(w, h, GUIDashboard, chronoTex, dashboardArrow);
