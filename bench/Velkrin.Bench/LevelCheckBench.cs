@@ -21,7 +21,7 @@ public static class LevelCheckBench
         Console.Write(LevelCheck.Table(runs));
         var waiting = LevelTable.LevelCount - runs.Count;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"level check: {runs.Count} levels ridden in {clock.Elapsed.TotalSeconds:0.0} s ({waiting} without a map of their own yet), " +
+            $"level check: {runs.Count} levels ridden in {clock.Elapsed.TotalSeconds:0.0} s ({waiting} not ridden: their maps have no racing line yet), " +
             $"{runs.Count(r => r.Faults.Count == 0)} fair"));
     }
 }

@@ -10,6 +10,7 @@ var benches = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["physics"] = PhysicsBench.Run,
     ["desktop-frame"] = DesktopFrameBench.Run,
     ["ride"] = RideBench.Run,
+    ["level-check"] = LevelCheckBench.Run,
 };
 
 var names = args.Length > 0 ? args : benches.Keys.ToArray();

@@ -9,6 +9,7 @@ using Velkrin.Engine.Storage;
 using Velkrin.Engine.Web;
 using Velkrin.Game;
 using Velkrin.Game.Ads;
+using Velkrin.Game.Autopilot;
 using Velkrin.Game.Content.Art.Fonts;
 using Velkrin.Game.Content.Art.Sounds;
 
@@ -27,6 +28,7 @@ static int Run(DesktopOptions options)
     VelkrinGame.Install();
     // Headless runs only record links; the player's desktop opens them in the browser.
     Application.LinkOpener = new SystemLinkOpener();
+    if (options.Autoplay) AutopilotRider.RideEveryLevel();
     var settings = SettingsFile.Load();
     AdSettings.Current = AdSettings.FromEnvironment(settings.Read);
     if (settings.Read(SettingsFile.NetworkVariable) is { } network)

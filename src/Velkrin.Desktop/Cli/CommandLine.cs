@@ -21,10 +21,11 @@ public static class CommandLine
         var benchFrames = new Option<int>("--bench-frames") { Description = "Draw N frames (of the bench scene unless --scene is given), print frame times, quit", HelpName = "N" };
         var benchObjects = new Option<int>("--bench-objects") { Description = "Moving objects in the bench scene", DefaultValueFactory = _ => 200, HelpName = "N" };
         var noVsync = new Option<bool>("--no-vsync") { Description = "Do not wait for the display's refresh" };
+        var autoplay = new Option<bool>("--autoplay") { Description = "Let the autopilot ride every level (through the same pedals a player presses)" };
 
         var root = new RootCommand("Velkrin Stunt Bike")
         {
-            windowed, fullscreen, size, fps, profile, scene, screenshot, after, exitAfter, benchFrames, benchObjects, noVsync,
+            windowed, fullscreen, size, fps, profile, scene, screenshot, after, exitAfter, benchFrames, benchObjects, noVsync, autoplay,
         };
         root.SetAction(result =>
         {
@@ -40,6 +41,7 @@ public static class CommandLine
                 BenchFrames = Math.Max(0, result.GetValue(benchFrames)),
                 BenchObjects = Math.Clamp(result.GetValue(benchObjects), 0, 10_000),
                 NoVsync = result.GetValue(noVsync),
+                Autoplay = result.GetValue(autoplay),
             };
             var sizeText = result.GetValue(size);
             if (sizeText is not null)

@@ -18,4 +18,5 @@ public sealed record DesktopOptions
     /// <summary>Objects the bench scene spawns.</summary>
     public int BenchObjects { get; init; } = 200;
     public bool NoVsync { get; init; }
+    public bool Autoplay { get; init; }
 }

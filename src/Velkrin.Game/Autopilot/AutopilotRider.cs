@@ -6,6 +6,7 @@ using Velkrin.Engine.Physics;
 using Velkrin.Engine.Storage;
 using Velkrin.Game.Content.Tracks;
 using Velkrin.Game.Controls;
+using Velkrin.Game.Flow;
 using Velkrin.Game.Ride;
 using Velkrin.Game.State;
 
@@ -20,7 +21,7 @@ namespace Velkrin.Game.Autopilot;
 /// </summary>
 public sealed class AutopilotRider : Behaviour
 {
-    /// <summary>Sideways grip the steering plans with, m/s²: bike 0 turns at 40 km/h on a 17.8 m circle.</summary>
+    /// <summary>Sideways grip the tyres really give, m/s²: bike 0 turns at 40 km/h on a 17.8 m circle.</summary>
     public float LateralGrip = 6.5f;
 
     /// <summary>Braking the speed plan counts on, m/s²: bike 0 stops from 60 km/h in 27 m, with a margin.</summary>
@@ -39,7 +40,24 @@ public sealed class AutopilotRider : Behaviour
     public float TargetSpeedKmh { get; private set; }
 
     private Vector3 _lastPosition;
+    private float _furthest;
     private bool _lost = true;
+
+    /// <summary>
+    /// From now on every level ride of this game is ridden by the autopilot (the desktop
+    /// program's --autoplay, the level check). Endless rides have no line and stay the player's.
+    /// </summary>
+    public static void RideEveryLevel()
+    {
+        SceneManager.SceneLoaded -= JoinRide;
+        SceneManager.SceneLoaded += JoinRide;
+    }
+
+    private static void JoinRide(Scene scene)
+    {
+        if (scene.Name != SceneNames.Playarea || Prefs.GetInt(PrefKeys.Mode) != 0) return;
+        if (GameObject.FindObjectOfType<AutopilotRider>() is null) new GameObject("Autopilot").AddComponent<AutopilotRider>();
+    }
 
     protected override void Start()
     {
@@ -77,8 +95,14 @@ public sealed class AutopilotRider : Behaviour
         }
 
         var position = bike.Transform.Position;
-        if (_lost || Vector3.DistanceSquared(position, _lastPosition) > 25f) Station = line.Nearest(position);
-        else Station = line.Track(position, Station);
+        if (_lost || Vector3.DistanceSquared(position, _lastPosition) > 25f) _furthest = Station = line.Nearest(position);
+        else
+        {
+            // Never let progress slide back far: a bike thrown round by a bump must turn back to
+            // the way on, not follow the line back to the start.
+            Station = Math.Max(line.Track(position, Station), _furthest - 10f);
+            _furthest = Math.Max(_furthest, Station);
+        }
         _lost = false;
         _lastPosition = position;
 
@@ -92,30 +116,40 @@ public sealed class AutopilotRider : Behaviour
             return;
         }
 
-        Steer(rider, bike.Transform, position, speed);
-        Pace(rider, speed, target);
+        var steer = Steer(rider, kit, bike.Transform, position, speed);
+        Pace(rider, speed, target, steer);
     }
 
-    private void Steer(BikeInput rider, Transform bike, Vector3 position, float speed)
+    private float Steer(BikeInput rider, BikeController kit, Transform bike, Vector3 position, float speed)
     {
         var ahead = Math.Clamp(3f + speed * 0.45f, 4f, 16f);
         var aim = line!.PointAt(Station + ahead);
-        // In the bike's own frame, so a banked turn or a loop steers the same as flat road.
+        // In the bike's own frame, and only the sideways offset counts: in a loop the point ahead is
+        // overhead, which is not a turn, and on a banked turn "up" is the bank's.
         var local = bike.InverseTransformDirection(aim - position);
-        var reach = MathF.Sqrt(local.X * local.X + local.Z * local.Z);
-        if (reach < 0.5f) return;
-        var alpha = MathF.Atan2(local.X, local.Z);
+        var reach = local.Length();
+        if (reach < 0.5f) return 0f;
+        var alpha = MathF.Atan2(local.X, MathF.Sqrt(local.Y * local.Y + local.Z * local.Z));
         var curvature = 2f * MathF.Sin(alpha) / reach;
-        var tightest = Math.Min(0.6f, LateralGrip / Math.Max(speed * speed, 1f));
-        var steer = Math.Clamp(curvature / tightest, -1f, 1f);
+        // The kit's full lock asks the tyres for its own cornering figure, more than they hold:
+        // at speed, full lock slides the bike, and a sliding bike no longer answers the bars.
+        var kitGrip = Math.Max(kit.CorneringGrip * 9.81f, LateralGrip);
+        var fullLock = Math.Min(0.6f, kitGrip / Math.Max(speed * speed, 1f));
+        var limit = speed > 8f ? LateralGrip / kitGrip : 1f;
+        // Up a loop a turn of the bars becomes a spin the bike carries out onto the flat: there
+        // only a touch of steering, enough to follow the loop's drift to the side.
+        if (bike.Up.Y < 0.8f) limit = Math.Min(limit, 0.2f);
+        var steer = Math.Clamp(curvature / fullLock, -limit, limit);
         Hold(rider.rightButton, steer > 0f ? steer : 0f);
         Hold(rider.leftButton, steer < 0f ? -steer : 0f);
+        return steer;
     }
 
-    private void Pace(BikeInput rider, float speed, float target)
+    private void Pace(BikeInput rider, float speed, float target, float steer)
     {
         var error = target - speed;
-        var brake = error < -1.5f;
+        // Braking hard in a hard turn locks the rear out of line; ease off instead.
+        var brake = error < -1.5f && MathF.Abs(steer) < 0.5f;
         Set(rider.brakeButton, brake);
         if (brake)
         {

@@ -4,6 +4,7 @@ using Velkrin.Engine.Core;
 using Velkrin.Engine.Hosting;
 using Velkrin.Engine.Storage;
 using Velkrin.Game.Content.Tracks;
+using Velkrin.Game.Controls;
 using Velkrin.Game.Flow;
 using Velkrin.Game.Ride;
 using Velkrin.Game.State;
@@ -38,14 +39,15 @@ public static class LevelCheck
         Prefs.SetInt(PrefKeys.Mode, 0);
         Prefs.SetInt(PrefKeys.Level, level);
         Prefs.SetInt(PrefKeys.UserBike, 0);
+        AutopilotRider.RideEveryLevel();
         host.Start(SceneNames.Loading);
         var map = LevelTable.MapOf(level);
         var target = LevelTable.TargetTimeOf(level);
         if (!host.RunUntil(() => host.ActiveScene == SceneNames.Playarea && PlayArea.instance is not null, 10f))
-            return new LevelRun(level, map, target, false, 0f, target, 0, 0, 0);
+            return new LevelRun(level, map, target, false, 0f, target, 0, 0, 0, Array.Empty<string>());
 
         var ride = PlayArea.instance!;
-        var pilot = new GameObject("Autopilot").AddComponent<AutopilotRider>();
+        var pilot = GameObject.FindObjectOfType<AutopilotRider>() ?? new GameObject("Autopilot").AddComponent<AutopilotRider>();
         if (trace is not null) host.AfterFrame += () => Trace(trace, host, ride, pilot);
         // The clock stops at the finish (and at a time-out), so game time bounds the ride.
         host.RunUntil(() => ride.Parent is not null || (ride.GameOver && ride.timerCounter <= 0f), target + 5f);
@@ -53,16 +55,18 @@ public static class LevelCheck
         var finished = ride.Parent is not null;
         var points = GameObject.FindIncludingInactive(TrackBuilder.SavePointGroupName(map));
         int passed = 0, count = 0;
+        var missed = new List<string>();
         if (points is not null)
         {
             foreach (var child in points.Transform.Children)
             {
                 count++;
                 if (!child.GameObject.ActiveSelf) passed++;
+                else missed.Add(child.Name);
             }
         }
         var left = Math.Max(ride.timerCounter, 0f);
-        return new LevelRun(level, map, target, finished, target - left, left, ride.noOfCrashed, passed, count);
+        return new LevelRun(level, map, target, finished, target - left, left, ride.noOfCrashed, passed, count, missed);
     }
 
     private static void Trace(TextWriter trace, HeadlessHost host, PlayArea ride, AutopilotRider pilot)
@@ -72,8 +76,11 @@ public static class LevelCheck
         var body = ride.Car.GetComponent<Velkrin.Engine.Physics.Rigidbody>();
         var kmh = body is null ? 0f : body.Velocity.Length() * 3.6f;
         trace.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"t {ride.timerCounter,6:0.0}  at ({p.X,7:0.0} {p.Y,5:0.0} {p.Z,7:0.0})  heading {ride.Car.Transform.EulerAngles.Y,4:0}  station {pilot.Station,6:0.0}  {kmh,4:0} of {pilot.TargetSpeedKmh,4:0} km/h  crashes {ride.noOfCrashed}{(ride.GameOver ? "  halted" : "")}"));
+            $"t {ride.timerCounter,6:0.0}  at ({p.X,7:0.0} {p.Y,5:0.0} {p.Z,7:0.0})  heading {ride.Car.Transform.EulerAngles.Y,4:0} up {ride.Car.Transform.Up.Y,5:0.00}  station {pilot.Station,6:0.0}  {kmh,4:0} of {pilot.TargetSpeedKmh,4:0} km/h  crashes {ride.noOfCrashed}  pedals L{Pedal(BikeInput.instance?.leftButton)} R{Pedal(BikeInput.instance?.rightButton)} G{Pedal(BikeInput.instance?.gasButton)} B{Pedal(BikeInput.instance?.brakeButton)}{(ride.GameOver ? "  halted" : "")}"));
     }
+
+    private static string Pedal(Velkrin.Engine.Kits.TouchButton? pedal)
+        => pedal is null ? "-" : pedal.input.ToString("0.00", CultureInfo.InvariantCulture);
 
     /// <summary>The table of runs: level, map, TargetTime, autopilot time, time left, crashes, save points, verdict.</summary>
     public static string Table(IEnumerable<LevelRun> runs)

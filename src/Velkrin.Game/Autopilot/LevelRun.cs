@@ -10,7 +10,8 @@ public sealed record LevelRun(
     float TimeLeft,
     int Crashes,
     int SavePointsPassed,
-    int SavePointCount)
+    int SavePointCount,
+    IReadOnlyList<string> MissedSavePoints)
 {
     /// <summary>The ways this ride falls short of a fair level; empty when it is one.</summary>
     public IReadOnlyList<string> Faults
@@ -24,7 +25,7 @@ public sealed record LevelRun(
                 if (TimeLeft < LevelCheck.MinTimeLeft) faults.Add($"only {TimeLeft:0.0} s left (needs {LevelCheck.MinTimeLeft:0} s)");
                 if (RideSeconds < TargetTime * LevelCheck.MinShareOfTarget) faults.Add($"{RideSeconds:0.0} s is under half of {TargetTime} s");
             }
-            if (SavePointsPassed < SavePointCount) faults.Add($"passed {SavePointsPassed} of {SavePointCount} save points");
+            if (SavePointsPassed < SavePointCount) faults.Add($"passed {SavePointsPassed} of {SavePointCount} save points (missed {string.Join(", ", MissedSavePoints)})");
             return faults;
         }
     }

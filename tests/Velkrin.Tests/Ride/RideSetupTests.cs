@@ -109,11 +109,11 @@ public class RideSetupTests
         Assert.NotNull(Resources.Load(TrackLibrary.EndlessStartPath));
         for (var i = 0; i < 5; i++) Assert.NotNull(Resources.Load(TrackLibrary.SegmentPath(i)));
         Assert.Empty(log.Warnings);
-        Assert.Contains(log.Lines, l => l.Level == LogLevel.Debug && l.Text.Contains("map 7 has no file"));
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Debug && l.Text.Contains("map 45 has no file"));
         Assert.DoesNotContain(log.Lines, l => l.Text.Contains("map 1 has no file"));
 
-        var level7 = EngineObject.Instantiate(Resources.Load(TrackLibrary.MapPath(7))!);
-        Assert.Equal("Level_7(Clone)", level7.Name);
-        Assert.NotNull(level7.Transform.Find("FinishGate/FinishLine"));
+        var standIn = EngineObject.Instantiate(Resources.Load(TrackLibrary.MapPath(45))!);
+        Assert.Equal("Level_45(Clone)", standIn.Name);
+        Assert.NotNull(standIn.Transform.Find("FinishGate/FinishLine"));
     }
 }

@@ -1,0 +1,408 @@
+"""
+A turtle that lays out a level map: it walks from the start, and each call adds a stretch of track
+(straight, turn, banked turn, table-top, kicker and gap, plank, stairs, humps, container deck...)
+with its racing-line points, its crash volumes and, where asked, a save point. write() adds the
+ground, the fall catcher and the finish gate and prints the line's length and any place where the
+track runs over itself.
+"""
+import json, math, sys
+
+def r3(v): return [round(x, 3) for x in v]
+
+class Map:
+    def __init__(self, map_no, level, reward, width=8.0):
+        self.map_no, self.level, self.reward = map_no, level, reward
+        self.x, self.y, self.z, self.h = 0.0, 0.0, 0.0, 0.0
+        self.w = width
+        self.pieces, self.volumes, self.saves, self.line, self.groups = [], [], [], [], []
+        self.n = 0
+        self.minx = self.maxx = self.minz = self.maxz = 0.0
+        self.start = ([0, 0, 0], [0, 0, 0])
+        self.line_pt(50)
+        # a paved apron behind the start and a painted start line under the front wheel
+        self.road_box(0, -8, 0, 16)
+        self.piece(kind="box", name="StartLine", material="stripe", solid=False, position=[0, 0.03, 1.2], size=[self.w, 0.02, 0.5])
+        self.piece(kind="box", name="StartPostLeft", material="metal", solid=False, position=[-self.w / 2 - 1, 1.5, 1.2], size=[0.3, 3, 0.3])
+        self.piece(kind="box", name="StartPostRight", material="metal", solid=False, position=[self.w / 2 + 1, 1.5, 1.2], size=[0.3, 3, 0.3])
+
+    # ---- helpers ----
+    def fwd(self, h=None):
+        h = self.h if h is None else h
+        a = math.radians(h); return (math.sin(a), math.cos(a))
+    def right(self, h=None):
+        h = self.h if h is None else h
+        a = math.radians(h); return (math.cos(a), -math.sin(a))
+    def name(self, base):
+        self.n += 1; return f"{base}_{self.n}"
+    def grow(self, x, z, pad=30):
+        self.minx = min(self.minx, x - pad); self.maxx = max(self.maxx, x + pad)
+        self.minz = min(self.minz, z - pad); self.maxz = max(self.maxz, z + pad)
+    def line_pt(self, speed, y=None, x=None, z=None):
+        x = self.x if x is None else x; z = self.z if z is None else z
+        y = self.y if y is None else y
+        self.line.append({"position": r3([x, y + 0.5, z]), "speed": round(speed, 1)})
+        self.grow(x, z)
+    def piece(self, **kw):
+        p = {"kind": kw.pop("kind")}
+        p["name"] = kw.pop("name")
+        for k, v in kw.items():
+            p[k] = r3(v) if isinstance(v, (list, tuple)) else v
+        self.pieces.append(p)
+    def road_box(self, cx, cz, h, length, y=0.0, mat="asphalt", width=None):
+        self.piece(kind="box", name=self.name("Road"), material=mat, solid=False,
+                   position=[cx, y + 0.01, cz], rotation=[0, h, 0], size=[width or self.w, 0.02, length])
+
+    # ---- track pieces (ground level unless said) ----
+    def straight(self, length, speed, mat="asphalt", stripes=False):
+        fx, fz = self.fwd()
+        cx, cz = self.x + fx * length / 2, self.z + fz * length / 2
+        if self.y < 0.05: self.road_box(cx, cz, self.h, length, mat=mat)
+        if stripes and self.y < 0.05:
+            k = 0.0
+            while k + 3 < length:
+                sx, sz = self.x + fx * (k + 1.5), self.z + fz * (k + 1.5)
+                self.piece(kind="box", name=self.name("Stripe"), material="stripe", solid=False,
+                           position=[sx, 0.025, sz], rotation=[0, self.h, 0], size=[0.3, 0.02, 3])
+                k += 8
+        steps = max(1, int(length // 6))
+        for i in range(1, steps + 1):
+            d = length * i / steps
+            self.line_pt(speed, x=self.x + fx * d, z=self.z + fz * d)
+        self.x, self.z = self.x + fx * length, self.z + fz * length
+
+    def turn(self, radius, angle, speed, mat="asphalt"):
+        # flat turn drawn as short road boxes; angle > 0 turns right
+        sign = 1 if angle > 0 else -1
+        rx, rz = self.right()
+        cx, cz = self.x + rx * radius * sign, self.z + rz * radius * sign
+        steps = max(2, int(abs(angle) / 6))
+        seg = abs(math.radians(angle)) * radius / steps
+        for i in range(steps):
+            h0 = self.h + angle * i / steps
+            h1 = self.h + angle * (i + 1) / steps
+            hm = (h0 + h1) / 2
+            # point on circle at heading hm
+            px, pz = self._on_circle(cx, cz, radius, hm, sign)
+            self.road_box(px, pz, hm, seg * 1.15)
+            qx, qz = self._on_circle(cx, cz, radius, h1, sign)
+            self.line_pt(speed, x=qx, z=qz)
+        self.h += angle
+        self.x, self.z = self._on_circle(cx, cz, radius, self.h, sign)
+
+    def _on_circle(self, cx, cz, radius, h, sign):
+        rx, rz = self.right(h)
+        return cx - rx * radius * sign, cz - rz * radius * sign
+
+    def banked(self, radius, angle, bank, speed, mat="paint"):
+        # banked turn piece; right turns ride it forwards, left turns backwards
+        sweep = abs(angle)
+        rx, rz = self.right()
+        if angle > 0:
+            self.piece(kind="bankedTurn", name=self.name("Banked"), material=mat,
+                       position=[self.x, 0, self.z], rotation=[0, self.h, 0], radius=radius, width=self.w, bank=bank, sweep=sweep)
+        else:
+            # end pose of the piece is our start, facing back
+            hr = self.h + sweep + 180  # piece heading such that its end faces opposite our heading
+            # piece local end point
+            s = math.radians(sweep)
+            ex, ez = radius - math.cos(s) * radius, math.sin(s) * radius
+            # rotate (ex, ez) by hr
+            a = math.radians(hr)
+            wx = ex * math.cos(a) + ez * math.sin(a)
+            wz = -ex * math.sin(a) + ez * math.cos(a)
+            self.piece(kind="bankedTurn", name=self.name("Banked"), material=mat,
+                       position=[self.x - wx, 0, self.z - wz], rotation=[0, hr, 0], radius=radius, width=self.w, bank=bank, sweep=sweep)
+        sign = 1 if angle > 0 else -1
+        cx, cz = self.x + rx * radius * sign, self.z + rz * radius * sign
+        steps = max(2, int(sweep / 6))
+        rise = self.w * math.tan(math.radians(bank)) * 0.5
+        for i in range(1, steps + 1):
+            hh = self.h + angle * i / steps
+            qx, qz = self._on_circle(cx, cz, radius, hh, sign)
+            t = min(i, steps - i) / steps
+            self.line_pt(speed, y=rise * min(1, t * sweep / 40), x=qx, z=qz)
+        self.h += angle
+        self.x, self.z = self._on_circle(cx, cz, radius, self.h, sign)
+
+    def table(self, up, top, down, height, speed, width=None, mat="wood"):
+        """ramp up, flat top, ramp down"""
+        w = width or self.w
+        fx, fz = self.fwd()
+        self.piece(kind="ramp", name=self.name("RampUp"), material=mat, position=[self.x, 0, self.z],
+                   rotation=[0, self.h, 0], width=w, length=up, height=height)
+        for i in range(1, 4):
+            d = up * i / 3
+            self.line_pt(speed, y=height * i / 3, x=self.x + fx * d, z=self.z + fz * d)
+        tx, tz = self.x + fx * (up + top / 2), self.z + fz * (up + top / 2)
+        self.piece(kind="box", name=self.name("Table"), material=mat, position=[tx, height / 2, tz],
+                   rotation=[0, self.h, 0], size=[w, height, top])
+        steps = max(1, int(top // 6))
+        for i in range(1, steps + 1):
+            d = up + top * i / steps
+            self.line_pt(speed, y=height, x=self.x + fx * d, z=self.z + fz * d)
+        ex, ez = self.x + fx * (up + top + down), self.z + fz * (up + top + down)
+        self.piece(kind="ramp", name=self.name("RampDown"), material=mat, position=[ex, 0, ez],
+                   rotation=[0, self.h + 180, 0], width=w, length=down, height=height)
+        for i in range(1, 4):
+            d = up + top + down * i / 3
+            self.line_pt(speed, y=height * (1 - i / 3), x=self.x + fx * d, z=self.z + fz * d)
+        if height > 1.5: self.crash_beside(up, top + 2 * 0, down, w)
+        self.x, self.z = ex, ez
+
+    def crash_beside(self, up, top, down, w):
+        # crash strips either side of a raised stretch, at ground level: a rider who falls off lands in one
+        fx, fz = self.fwd(); rx, rz = self.right()
+        length = up + top + down
+        cx, cz = self.x + fx * length / 2, self.z + fz * length / 2
+        for side in (-1, 1):
+            off = w / 2 + 3.5
+            self.volumes.append({"tag": "Crashed", "name": self.name("FallZone"),
+                                 "position": r3([cx + rx * off * side, 0.5, cz + rz * off * side]),
+                                 "rotation": r3([0, self.h, 0]), "size": r3([6, 1, max(2, length - 4)])})
+
+    def jump(self, radius, angle, gap, land_len, land_height, speed, mat="metal"):
+        """kicker from the ground, a gap, a landing ramp sloping down to the ground"""
+        fx, fz = self.fwd()
+        self.piece(kind="kicker", name=self.name("Kicker"), material=mat, position=[self.x, 0, self.z],
+                   rotation=[0, self.h, 0], width=self.w * 0.8, radius=radius, angle=angle)
+        klen = radius * math.sin(math.radians(angle)); kh = radius * (1 - math.cos(math.radians(angle)))
+        for i in range(1, 3):
+            d = klen * i / 2
+            a = math.asin(min(1, d / radius)); yy = radius * (1 - math.cos(a))
+            self.line_pt(speed, y=yy, x=self.x + fx * d, z=self.z + fz * d)
+        # the gap: a water channel, a crash volume in it
+        gx, gz = self.x + fx * (klen + gap / 2), self.z + fz * (klen + gap / 2)
+        self.piece(kind="box", name=self.name("Gap"), material="water", solid=False, position=[gx, 0.03, gz],
+                   rotation=[0, self.h, 0], size=[self.w + 10, 0.04, gap])
+        self.volumes.append({"tag": "Crashed", "name": self.name("GapWater"), "position": r3([gx, 0.5, gz]),
+                             "rotation": r3([0, self.h, 0]), "size": r3([self.w + 10, 1, max(1, gap - 1)])})
+        for i in range(1, 3):
+            d = klen + gap * i / 2
+            self.line_pt(speed, y=kh, x=self.x + fx * d, z=self.z + fz * d)
+        # landing: a slope from just under the lip's height down to the ground, so the bike never meets its face
+        land_height = min(land_height, kh * 0.9)
+        lx, lz = self.x + fx * (klen + gap + land_len), self.z + fz * (klen + gap + land_len)
+        self.piece(kind="ramp", name=self.name("Landing"), material=mat, position=[lx, 0, lz],
+                   rotation=[0, self.h + 180, 0], width=self.w + 2, length=land_len, height=land_height)
+        for i in range(1, 4):
+            d = klen + gap + land_len * i / 3
+            self.line_pt(speed, y=land_height * (1 - i / 3), x=self.x + fx * d, z=self.z + fz * d)
+        self.x, self.z = lx, lz
+
+    def bumps(self, count, spacing, radius, speed, mat="wood"):
+        fx, fz = self.fwd()
+        self.road_box(self.x + fx * count * spacing / 2, self.z + fz * count * spacing / 2, self.h, count * spacing, mat="sand")
+        for i in range(count):
+            d = spacing * (i + 0.5)
+            self.piece(kind="cylinder", name=self.name("Bump"), material=mat,
+                       position=[self.x + fx * d, -radius * 0.7, self.z + fz * d], rotation=[0, self.h, 0],
+                       radius=radius, length=self.w)
+            self.line_pt(speed, y=radius * 0.3, x=self.x + fx * d, z=self.z + fz * d)
+        d = spacing * count
+        self.x, self.z = self.x + fx * d, self.z + fz * d
+        self.line_pt(speed)
+
+    def plank(self, length, width, height, speed, ramp_len=10, mat="wood"):
+        """a narrow plank bridge raised on ramps"""
+        self.table(ramp_len, length, ramp_len, height, speed, width=width, mat=mat)
+
+    def stairs(self, steps, rise, tread, speed, mat="paint"):
+        fx, fz = self.fwd()
+        for i in range(steps):
+            d = tread * (i + 0.5)
+            hgt = rise * (i + 1)
+            self.piece(kind="box", name=self.name("Step"), material=mat,
+                       position=[self.x + fx * d, hgt / 2, self.z + fz * d], rotation=[0, self.h, 0], size=[self.w, hgt, tread])
+            self.line_pt(speed, y=hgt, x=self.x + fx * d, z=self.z + fz * d)
+
+    def hazard(self, side, length, kind="water", offset=None):
+        """a pool beside the road: water is a crash, lava a crash with no reset"""
+        fx, fz = self.fwd(); rx, rz = self.right()
+        off = (offset or self.w / 2 + 5) * side
+        cx, cz = self.x + fx * length / 2 + rx * off, self.z + fz * length / 2 + rz * off
+        mat = "water" if kind == "water" else "lava"
+        self.piece(kind="box", name=self.name("Pool"), material=mat, solid=False, position=[cx, 0.02, cz],
+                   rotation=[0, self.h, 0], size=[6, 0.04, length])
+        self.volumes.append({"tag": "Crashed" if kind == "water" else "Particle", "name": self.name("Water" if kind == "water" else "Lava"),
+                             "position": r3([cx, 0.6, cz]), "rotation": r3([0, self.h, 0]), "size": r3([6, 1.2, length])})
+
+    def container(self, side, offset=None, mat="metal"):
+        """a parked shipping container beside the road (solid scenery)"""
+        rx, rz = self.right(); fx, fz = self.fwd()
+        off = (offset or self.w / 2 + 4) * side
+        self.piece(kind="box", name=self.name("Container"), material=mat,
+                   position=[self.x + rx * off + fx * 3, 1.3, self.z + rz * off + fz * 3], rotation=[0, self.h + 90, 0], size=[2.4, 2.6, 6])
+
+    def stair_table(self, steps, rise, tread, top, down, speed, mat="paint"):
+        """stairs up onto a deck, a ramp back down"""
+        fx, fz = self.fwd()
+        self.stairs(steps, rise, tread, speed, mat=mat)
+        run = steps * tread
+        hgt = steps * rise
+        tx, tz = self.x + fx * (run + top / 2), self.z + fz * (run + top / 2)
+        self.piece(kind="box", name=self.name("Deck"), material=mat, position=[tx, hgt / 2, tz],
+                   rotation=[0, self.h, 0], size=[self.w, hgt, top])
+        for i in range(1, 3):
+            d = run + top * i / 2
+            self.line_pt(speed, y=hgt, x=self.x + fx * d, z=self.z + fz * d)
+        ex, ez = self.x + fx * (run + top + down), self.z + fz * (run + top + down)
+        self.piece(kind="ramp", name=self.name("RampDown"), material=mat, position=[ex, 0, ez],
+                   rotation=[0, self.h + 180, 0], width=self.w, length=down, height=hgt)
+        for i in range(1, 4):
+            d = run + top + down * i / 3
+            self.line_pt(speed, y=hgt * (1 - i / 3), x=self.x + fx * d, z=self.z + fz * d)
+        if hgt > 1.5: self.crash_beside(run, top, down, self.w)
+        self.x, self.z = ex, ez
+
+    def water_under(self, length, width=14):
+        fx, fz = self.fwd()
+        self.piece(kind="box", name=self.name("Pond"), material="water", solid=False,
+                   position=[self.x + fx * length / 2, 0.03, self.z + fz * length / 2], rotation=[0, self.h, 0], size=[width, 0.04, length])
+
+    def loop(self, radius, width, shift, speed, mat="metal"):
+        """a full loop; the way out runs beside the way in, shifted to the right"""
+        fx, fz = self.fwd(); rx, rz = self.right()
+        self.piece(kind="loop", name=self.name("Loop"), material=mat, position=[self.x, 0, self.z],
+                   rotation=[0, self.h, 0], radius=radius, width=width, sweep=360, shift=shift)
+        n = 36
+        for i in range(1, n + 1):
+            a = 2 * math.pi * i / n
+            r = radius - 0.6
+            lx = shift * a / (2 * math.pi)
+            ly = radius - r * math.cos(a)
+            lz = r * math.sin(a)
+            self.line.append({"position": [round(self.x + rx * lx + fx * lz, 3), round(ly, 3), round(self.z + rz * lx + fz * lz, 3)], "speed": speed})
+        # crash strips either side of the loop: a rider who drops off the top lands in one
+        for side, off in ((-1, -width / 2 - 3.5), (1, shift + width / 2 + 3.5)):
+            self.volumes.append({"tag": "Crashed", "name": self.name("LoopFall"),
+                                 "position": r3([self.x + rx * off, 0.5, self.z + rz * off]), "rotation": r3([0, self.h, 0]),
+                                 "size": r3([6, 1, 2 * radius + 4])})
+        self.x, self.z = self.x + rx * shift, self.z + rz * shift
+        self.grow(self.x, self.z)
+
+    def hump(self, length, height, speed, mat="sand"):
+        """a rolling hump: a ramp up straight into a ramp down"""
+        fx, fz = self.fwd()
+        half = length / 2
+        self.road_box(self.x + fx * half, self.z + fz * half, self.h, length, mat="sand")
+        self.piece(kind="ramp", name=self.name("HumpUp"), material=mat, position=[self.x, 0, self.z],
+                   rotation=[0, self.h, 0], width=self.w, length=half, height=height)
+        self.piece(kind="ramp", name=self.name("HumpDown"), material=mat, position=[self.x + fx * length, 0, self.z + fz * length],
+                   rotation=[0, self.h + 180, 0], width=self.w, length=half, height=height)
+        self.line_pt(speed, y=height, x=self.x + fx * half, z=self.z + fz * half)
+        self.x, self.z = self.x + fx * length, self.z + fz * length
+        self.line_pt(speed)
+
+    def container_deck(self, count, up, down, speed):
+        """a ramp up onto a row of shipping containers end to end, and a ramp down"""
+        fx, fz = self.fwd()
+        hgt = 2.6
+        self.piece(kind="ramp", name=self.name("DeckRamp"), material="wood", position=[self.x, 0, self.z],
+                   rotation=[0, self.h, 0], width=self.w * 0.6, length=up, height=hgt)
+        for i in range(1, 4):
+            d = up * i / 3
+            self.line_pt(speed, y=hgt * i / 3, x=self.x + fx * d, z=self.z + fz * d)
+        for i in range(count):
+            d = up + 6.1 * i + 3.05
+            self.piece(kind="box", name=self.name("Container"), material="metal" if i % 2 == 0 else "paint",
+                       position=[self.x + fx * d, hgt / 2, self.z + fz * d], rotation=[0, self.h, 0], size=[self.w * 0.6, hgt, 6.1])
+            self.line_pt(speed, y=hgt, x=self.x + fx * d, z=self.z + fz * d)
+        top = 6.1 * count
+        ex, ez = self.x + fx * (up + top + down), self.z + fz * (up + top + down)
+        self.piece(kind="ramp", name=self.name("DeckRamp"), material="wood", position=[ex, 0, ez],
+                   rotation=[0, self.h + 180, 0], width=self.w * 0.6, length=down, height=hgt)
+        for i in range(1, 4):
+            d = up + top + down * i / 3
+            self.line_pt(speed, y=hgt * (1 - i / 3), x=self.x + fx * d, z=self.z + fz * d)
+        self.crash_beside(up, top, down, self.w * 0.6)
+        self.x, self.z = ex, ez
+
+    def chicane(self, count, radius, angle, speed, props=True):
+        """left-right flicks round markers set on the inside of each bend"""
+        for i in range(count):
+            a = angle if i % 2 == 0 else -angle
+            self.turn(radius, -a / 2, speed)
+            if props: self.container(1 if a > 0 else -1, offset=self.w / 2 + 2)
+            self.turn(radius, a, speed)
+            self.turn(radius, -a / 2, speed)
+
+    def drop_stairs(self, steps, rise, tread, up, speed, mat="paint"):
+        """a ramp up to a deck and steps back down the far side"""
+        fx, fz = self.fwd()
+        hgt = steps * rise
+        self.piece(kind="ramp", name=self.name("RampUp"), material=mat, position=[self.x, 0, self.z],
+                   rotation=[0, self.h, 0], width=self.w, length=up, height=hgt)
+        for i in range(1, 4):
+            d = up * i / 3
+            self.line_pt(speed, y=hgt * i / 3, x=self.x + fx * d, z=self.z + fz * d)
+        for i in range(steps):
+            d = up + tread * (i + 0.5)
+            h = hgt - rise * i
+            self.piece(kind="box", name=self.name("StepDown"), material=mat,
+                       position=[self.x + fx * d, h / 2, self.z + fz * d], rotation=[0, self.h, 0], size=[self.w, h, tread])
+            self.line_pt(speed, y=h, x=self.x + fx * d, z=self.z + fz * d)
+        d = up + tread * steps
+        if hgt > 1.5: self.crash_beside(up, tread * steps, 0, self.w)
+        self.x, self.z = self.x + fx * d, self.z + fz * d
+        self.line_pt(speed)
+
+    def save(self):
+        self.saves.append({"name": f"SavePoint_{len(self.saves) + 1}", "position": r3([self.x, self.y + 1.5, self.z]),
+                           "rotation": r3([0, self.h % 360, 0]), "size": r3([self.w + 2, 3, 1])})
+
+    def finish(self):
+        self.groups.append({"name": "FinishGate", "position": r3([self.x, 0, self.z]), "rotation": r3([0, self.h % 360, 0])})
+        w = self.w
+        self.pieces += [
+            {"kind": "box", "name": "PostLeft", "group": "FinishGate", "material": "metal", "solid": False, "position": [-w / 2 - 1, 2, 0], "size": [0.4, 4, 0.4]},
+            {"kind": "box", "name": "PostRight", "group": "FinishGate", "material": "metal", "solid": False, "position": [w / 2 + 1, 2, 0], "size": [0.4, 4, 0.4]},
+            {"kind": "box", "name": "Banner", "group": "FinishGate", "material": "finish", "solid": False, "position": [0, 4.3, 0], "size": [w + 2.4, 1, 0.2]},
+        ]
+        self.volumes.insert(0, {"tag": "FinishPoint", "name": "FinishLine", "group": "FinishGate", "position": [0, 1.5, 0], "size": [w + 3, 3, 1]})
+        # run-out past the line
+        fx, fz = self.fwd()
+        self.road_box(self.x + fx * 10, self.z + fz * 10, self.h, 20)
+        self.line_pt(self.line[-1]["speed"], x=self.x + fx * 15, z=self.z + fz * 15)
+
+    def check(self):
+        pts = [p["position"] for p in self.line]
+        st = [0.0]
+        for a, b in zip(pts, pts[1:]): st.append(st[-1] + math.dist(a, b))
+        bad = []
+        for i in range(len(pts)):
+            for j in range(i + 1, len(pts)):
+                if st[j] - st[i] < 40: continue
+                a, b = pts[i], pts[j]
+                if math.hypot(a[0] - b[0], a[2] - b[2]) < self.w + 8 and abs(a[1] - b[1]) < 4:
+                    bad.append((round(st[i]), round(st[j]), a, b)); break
+        for b in bad[:5]: print("  overlap", self.map_no, b)
+        print(f"map {self.map_no}: line {st[-1]:.0f} m, {len(self.saves)} save points")
+
+    def write(self, path):
+        self.check()
+        cx, cz = (self.minx + self.maxx) / 2, (self.minz + self.maxz) / 2
+        sx, sz = self.maxx - self.minx + 40, self.maxz - self.minz + 40
+        ground = {"kind": "box", "name": "Ground", "material": "grass", "position": r3([cx, -0.5, cz]), "size": r3([sx, 1, sz])}
+        catcher = {"tag": "Crashed", "name": "FallCatcher", "position": r3([cx, -12, cz]), "size": r3([sx + 400, 4, sz + 400])}
+        doc = {"name": f"Level_{self.map_no}",
+               "start": {"position": [0, 0, 0], "rotation": [0, 0, 0]},
+               "reward": self.reward,
+               "groups": self.groups,
+               "pieces": [ground] + self.pieces,
+               "volumes": self.volumes + [catcher],
+               "savePoints": self.saves,
+               "racingLine": self.line}
+        with open(path, "w") as f:
+            f.write("{\n")
+            keys = list(doc.keys())
+            for ki, k in enumerate(keys):
+                v = doc[k]
+                end = "," if ki < len(keys) - 1 else ""
+                if isinstance(v, list):
+                    f.write(f'  "{k}": [\n')
+                    for i, item in enumerate(v):
+                        f.write("    " + json.dumps(item) + ("," if i < len(v) - 1 else "") + "\n")
+                    f.write(f"  ]{end}\n")
+                else:
+                    f.write(f'  "{k}": {json.dumps(v)}{end}\n')
+            f.write("}\n")
