@@ -43,26 +43,39 @@ public sealed class AutopilotRider : Behaviour
     private float _furthest;
     private bool _lost = true;
 
+    // Endless mode: the road ahead, chained again each time the ring moves.
+    private EndlessRoad? _road;
+    private int _roadVersion = -1;
+
+    private static bool _ridesEndless;
+
+    static AutopilotRider() => EngineStatics.Register(() => _ridesEndless = false);
+
     /// <summary>
     /// From now on every level ride of this game is ridden by the autopilot (the desktop
-    /// program's --autoplay, the level check). Endless rides have no line and stay the player's.
+    /// program's --autoplay, the level check). Endless rides stay the player's unless
+    /// <paramref name="endlessToo"/> is set.
     /// </summary>
-    public static void RideEveryLevel()
+    public static void RideEveryLevel(bool endlessToo = false)
     {
+        _ridesEndless = endlessToo;
         SceneManager.SceneLoaded -= JoinRide;
         SceneManager.SceneLoaded += JoinRide;
     }
 
     private static void JoinRide(Scene scene)
     {
-        if (scene.Name != SceneNames.Playarea || Prefs.GetInt(PrefKeys.Mode) != 0) return;
+        if (scene.Name != SceneNames.Playarea) return;
+        if (Prefs.GetInt(PrefKeys.Mode) != 0 && !_ridesEndless) return;
         if (GameObject.FindObjectOfType<AutopilotRider>() is null) new GameObject("Autopilot").AddComponent<AutopilotRider>();
     }
 
     protected override void Start()
     {
-        if (line is null) line = LineOfRide();
-        if (line is null) Log.Warning("Autopilot: this ride's map has no racing line; the autopilot stays off");
+        if (line is null && Prefs.GetInt(PrefKeys.Mode) != 0 && PlayArea.instance is { } ride && IsAlive(ride))
+            _road = EndlessRoad.OfRide(ride);
+        if (line is null && _road is null) line = LineOfRide();
+        if (line is null && _road is null) Log.Warning("Autopilot: this ride's map has no racing line; the autopilot stays off");
     }
 
     /// <summary>The racing line of the map the level ride is on, in world space; null in endless mode or without a line.</summary>
@@ -80,6 +93,7 @@ public sealed class AutopilotRider : Behaviour
     {
         var ride = PlayArea.instance;
         var rider = BikeInput.instance;
+        FollowRing(ride);
         if (line is null || ride is null || !IsAlive(ride) || rider is null || !IsAlive(rider)) return;
         var bike = ride.Car;
         var body = bike is not null && IsAlive(bike) ? bike.GetComponent<Rigidbody>() : null;
@@ -118,6 +132,17 @@ public sealed class AutopilotRider : Behaviour
 
         var steer = Steer(rider, kit, bike.Transform, position, speed);
         Pace(rider, speed, target, steer);
+    }
+
+    private void FollowRing(PlayArea? ride)
+    {
+        if (_road is null || ride is null || !IsAlive(ride) || ride.Car is not { } bike || !IsAlive(bike)) return;
+        var version = _road.Version;
+        if (version == _roadVersion && line is not null) return;
+        _roadVersion = version;
+        line = _road.LineFrom(bike.Transform.Position);
+        // Stations of the old line mean nothing on the new one.
+        _lost = true;
     }
 
     private float Steer(BikeInput rider, BikeController kit, Transform bike, Vector3 position, float speed)

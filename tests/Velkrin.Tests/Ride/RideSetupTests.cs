@@ -100,7 +100,7 @@ public class RideSetupTests
     }
 
     [Fact]
-    public void Maps_without_a_file_of_their_own_ride_a_stand_in_and_say_so()
+    public void Every_map_of_the_level_table_and_every_endless_piece_has_a_file_of_its_own()
     {
         using var host = new HeadlessHost();
         using var log = new LogLines();
@@ -109,11 +109,9 @@ public class RideSetupTests
         Assert.NotNull(Resources.Load(TrackLibrary.EndlessStartPath));
         for (var i = 0; i < 5; i++) Assert.NotNull(Resources.Load(TrackLibrary.SegmentPath(i)));
         Assert.Empty(log.Warnings);
-        Assert.Contains(log.Lines, l => l.Level == LogLevel.Debug && l.Text.Contains("map 45 has no file"));
-        Assert.DoesNotContain(log.Lines, l => l.Text.Contains("map 1 has no file"));
+        Assert.DoesNotContain(log.Lines, l => l.Text.Contains("has no file"));
 
-        var standIn = EngineObject.Instantiate(Resources.Load(TrackLibrary.MapPath(45))!);
-        Assert.Equal("Level_45(Clone)", standIn.Name);
-        Assert.NotNull(standIn.Transform.Find("FinishGate/FinishLine"));
+        var last = EngineObject.Instantiate(Resources.Load(TrackLibrary.MapPath(45))!);
+        Assert.Equal("Level_45(Clone)", last.Name);
     }
 }

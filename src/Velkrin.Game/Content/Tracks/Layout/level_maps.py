@@ -645,5 +645,53 @@ def map44():
     m.finish()
     m.write(D + "Level_44.json")
 
+def map45():
+    # level 44: the grand tour - a serpentine through every trick before it, hairpin and banked turn between the legs
+    m = Map(45, 44, reward(44), width=7)
+    # north: lava run, kicker, slalom, table-top
+    m.straight(40, 80); m.save(); m.straight(40, 80)
+    m.hazard(1, 80, kind="lava", offset=7); m.hazard(-1, 80, kind="lava", offset=7); m.straight(80, 80)
+    m.jump(20, 22, 8, 18, 9, 58); m.straight(30, 70); m.chicane(2, 16, 46, 32); m.straight(30, 75); m.save(); m.straight(30, 75)
+    m.table(12, 10, 12, 2.0, 40); m.straight(40, 80)
+    m.banked(22, 180, 16, 42)
+    # south: high plank over a pond, stairs up and down, bumps
+    m.straight(30, 75); m.save(); m.straight(30, 75)
+    m.water_under(64, width=26); m.plank(30, 2.2, 2.6, 30, ramp_len=13); m.straight(20, 60)
+    m.stair_table(8, 0.16, 1.3, 8, 12, 24); m.straight(20, 60); m.drop_stairs(8, 0.16, 1.3, 14, 24); m.straight(40, 75)
+    m.bumps(6, 4, 0.8, 30); m.straight(50, 80)
+    m.turn(12, -180, 26)
+    # north: container deck, the long kicker, humps, slalom
+    m.straight(30, 75); m.save(); m.straight(40, 80)
+    m.container_deck(6, 16, 16, 34); m.straight(20, 60); m.jump(22, 24, 9, 20, 9, 62); m.straight(30, 70)
+    for i in range(3): m.hump(16, 1.2, 40); m.straight(4, 42)
+    m.straight(30, 75); m.chicane(3, 14, 50, 30); m.straight(40, 80)
+    m.turn(12, 180, 26)
+    # south: lava, a narrow plank, a steel table, a kicker
+    m.straight(30, 75); m.save(); m.straight(30, 75)
+    m.hazard(1, 60, kind="lava", offset=7); m.hazard(-1, 60, kind="lava", offset=7); m.straight(60, 80)
+    m.water_under(50, width=26); m.plank(26, 2.0, 2.4, 28, ramp_len=12); m.straight(30, 70)
+    m.table(10, 14, 10, 3.0, 36, width=5, mat="metal"); m.straight(20, 60); m.jump(20, 22, 8, 18, 9, 58); m.straight(40, 80)
+    m.turn(12, -180, 26)
+    # north: steel stairs, slalom, rough ground
+    m.straight(30, 75); m.save(); m.straight(30, 75)
+    m.stair_table(10, 0.17, 1.2, 6, 12, 22, mat="metal"); m.straight(20, 60); m.chicane(3, 15, 48, 30); m.straight(30, 70)
+    m.bumps(8, 4, 0.8, 30); m.straight(40, 80)
+    for i in range(4): m.hump(14, 1.0, 40); m.straight(4, 42)
+    m.straight(40, 80)
+    m.banked(22, 180, 16, 42)
+    # south: the highest plank, steel steps down, a second container deck, the longest leap
+    m.straight(30, 75); m.save(); m.straight(30, 75)
+    m.water_under(64, width=26); m.plank(36, 2.0, 3.0, 28, ramp_len=14); m.straight(20, 60)
+    m.drop_stairs(10, 0.16, 1.2, 16, 22, mat="metal"); m.straight(30, 70)
+    m.container_deck(5, 16, 16, 34); m.straight(20, 60); m.jump(24, 24, 10, 22, 9, 66); m.straight(60, 85)
+    m.turn(12, -180, 26)
+    # north: the home straight - lava, a kicker, the thinnest table, a last slalom
+    m.straight(30, 75); m.save(); m.straight(40, 80)
+    m.hazard(1, 100, kind="lava", offset=7); m.hazard(-1, 100, kind="lava", offset=7); m.straight(100, 85)
+    m.jump(22, 24, 9, 20, 9, 62); m.straight(30, 70); m.table(12, 20, 12, 3.2, 36, width=4, mat="metal"); m.straight(30, 70)
+    m.chicane(2, 16, 46, 32); m.straight(100, 85)
+    m.finish()
+    m.write(D + "Level_45.json")
+
 for name in sys.argv[1:]:
     globals()[name]()
