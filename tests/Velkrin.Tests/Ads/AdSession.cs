@@ -10,6 +10,7 @@ using Velkrin.Game.Ride;
 using Velkrin.Game.State;
 using Velkrin.Tests.Menu;
 using Velkrin.Tests.Support;
+using Velkrin.Tests.Ride.Fixtures;
 
 namespace Velkrin.Tests.Ads;
 
@@ -54,6 +55,7 @@ internal static class AdSession
             Prefs.SetInt(PrefKeys.Mode, endless ? 1 : 0);
             Prefs.SetInt(PrefKeys.Level, 9);
             Prefs.SetInt(PrefKeys.MapLevel, 1);
+            SmallTestMaps.Install();
             Prefs.SetInt(PrefKeys.TargetTime, targetTime);
         });
         host.RunFrame();

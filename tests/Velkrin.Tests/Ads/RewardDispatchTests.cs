@@ -10,6 +10,7 @@ using Velkrin.Game.Menu;
 using Velkrin.Game.Ride;
 using Velkrin.Game.State;
 using Velkrin.Tests.Menu;
+using Velkrin.Tests.Ride.Fixtures;
 
 namespace Velkrin.Tests.Ads;
 
@@ -97,6 +98,7 @@ public class RewardDispatchTests
             Prefs.SetInt(PrefKeys.TotalCash, 20);
             Prefs.SetInt(PrefKeys.MapLevel, 1);
             Prefs.SetInt(PrefKeys.TargetTime, 75);
+            SmallTestMaps.Install();
         });
         host.Press("FreeCoinsButton");
         host.Click("WatchVideo");

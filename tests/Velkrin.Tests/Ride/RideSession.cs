@@ -6,13 +6,15 @@ using Velkrin.Engine.Storage;
 using Velkrin.Game.Flow;
 using Velkrin.Game.Ride;
 using Velkrin.Game.State;
+using Velkrin.Tests.Ride.Fixtures;
 using Velkrin.Tests.Support;
 
 namespace Velkrin.Tests.Ride;
 
 /// <summary>
 /// A headless ride started the way the loading screen leaves the store: mode, level, map, target
-/// time and bike. Pedals are held through the HUD, and the bike is placed by writing its pose,
+/// time and bike. Maps 1 and 2 are the small test maps (<see cref="SmallTestMaps"/>) unless the
+/// real tracks are asked for. Pedals are held through the HUD, and the bike is placed by writing its pose,
 /// after which the physics carries it into whatever volume is there.
 /// </summary>
 internal sealed class RideSession : IDisposable
@@ -23,9 +25,10 @@ internal sealed class RideSession : IDisposable
         Host.RunFrame();
     }
 
-    public static RideSession Level(int map = 1, int level = 1, int targetTime = 75, int bike = 0, Action? before = null)
+    public static RideSession Level(int map = 1, int level = 1, int targetTime = 75, int bike = 0, Action? before = null, bool realTracks = false)
         => new(GameHost.Start(SceneNames.Playarea, beforeStart: _ =>
         {
+            if (!realTracks) SmallTestMaps.Install();
             Prefs.SetInt(PrefKeys.Mode, 0);
             Prefs.SetInt(PrefKeys.Level, level);
             Prefs.SetInt(PrefKeys.MapLevel, map);
@@ -37,6 +40,7 @@ internal sealed class RideSession : IDisposable
     public static RideSession Endless(int bike = 0, Action? before = null)
         => new(GameHost.Start(SceneNames.Playarea, beforeStart: _ =>
         {
+            SmallTestMaps.Install();
             Prefs.SetInt(PrefKeys.Mode, 1);
             Prefs.SetInt(PrefKeys.Level, 1);
             Prefs.SetInt(PrefKeys.UserBike, bike);

@@ -4,6 +4,7 @@ using Velkrin.Engine.Hosting;
 using Velkrin.Game.Content.Tracks;
 using Velkrin.Game.Ride;
 using Velkrin.Tests.Support;
+using Velkrin.Tests.Ride.Fixtures;
 
 namespace Velkrin.Tests.Ride;
 
@@ -86,6 +87,7 @@ public class RideSetupTests
             Velkrin.Engine.Storage.Prefs.SetInt("FirstTimeSound", 123);
             Velkrin.Engine.Storage.Prefs.SetInt("Mode", 0);
             Velkrin.Engine.Storage.Prefs.SetInt("MapLevel", 1);
+            SmallTestMaps.Install();
             Velkrin.Engine.Storage.Prefs.SetInt("TargetTime", 60);
         });
         host.RunFrame();

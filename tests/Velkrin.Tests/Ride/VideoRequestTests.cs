@@ -7,6 +7,7 @@ using Velkrin.Game.Flow;
 using Velkrin.Game.Ride;
 using Velkrin.Game.State;
 using Velkrin.Tests.Support;
+using Velkrin.Tests.Ride.Fixtures;
 
 namespace Velkrin.Tests.Ride;
 
@@ -55,6 +56,7 @@ public class VideoRequestTests
         {
             Prefs.SetInt(PrefKeys.Mode, 0);
             Prefs.SetInt(PrefKeys.MapLevel, 1);
+            SmallTestMaps.Install();
             Prefs.SetInt(PrefKeys.TargetTime, 60);
         });
         WebSettings.Current.Reachability = ReachabilityOverride.Online;

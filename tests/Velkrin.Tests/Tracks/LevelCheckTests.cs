@@ -1,4 +1,5 @@
 using Velkrin.Game.Autopilot;
+using Velkrin.Game.Flow;
 
 namespace Velkrin.Tests.Tracks;
 
@@ -14,6 +15,10 @@ public class LevelCheckTests
         foreach (var level in LevelCheck.RideableLevels()) data.Add(level);
         return data;
     }
+
+    [Fact]
+    public void Every_level_has_a_map_with_a_racing_line()
+        => Assert.Equal(Enumerable.Range(1, LevelTable.LevelCount), LevelCheck.RideableLevels());
 
     [Theory]
     [MemberData(nameof(BuiltLevels))]

@@ -26,7 +26,7 @@ public class SavePointTests
     public void A_put_back_from_each_save_point_leaves_the_bike_standing_on_the_track(int map)
     {
         var level = LevelTable.LevelOfMap(map);
-        using var ride = RideSession.Level(map, level, LevelTable.TargetTimeOf(level));
+        using var ride = RideSession.Level(map, level, LevelTable.TargetTimeOf(level), realTracks: true);
         ride.Host.RunSeconds(0.6f);
         var points = ride.Host.Get(TrackBuilder.SavePointGroupName(map)).Transform.Children.Select(c => c.GameObject).ToList();
         Assert.NotEmpty(points);

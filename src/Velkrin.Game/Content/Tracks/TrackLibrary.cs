@@ -6,8 +6,9 @@ namespace Velkrin.Game.Content.Tracks;
 
 /// <summary>
 /// The game's tracks by resource path: "Maps/Level_1".."Maps/Level_45", "Endless/Start" and
-/// "Endless/0".."Endless/4". A map number without a file of its own rides one of the small maps,
-/// so every level can be entered while the full set is being built.
+/// "Endless/0".."Endless/4". Every map has a file of its own; should one be missing, its number
+/// rides map 1 or 2 in turn, so every level can still be entered. Tests can put a track of their
+/// own in place of a map with <see cref="SubstituteMapForTests"/>.
 /// </summary>
 public static class TrackLibrary
 {
@@ -21,7 +22,27 @@ public static class TrackLibrary
 
     private static readonly Dictionary<string, TrackFile?> Parsed = new(StringComparer.Ordinal);
 
-    static TrackLibrary() => EngineStatics.Register(Parsed.Clear);
+    /// <summary>Tracks a test has put in place of a map's own file; emptied with the engine's statics.</summary>
+    private static readonly Dictionary<int, TrackFile> TestSubstitutes = new();
+
+    static TrackLibrary()
+    {
+        EngineStatics.Register(Parsed.Clear);
+        EngineStatics.Register(TestSubstitutes.Clear);
+    }
+
+    /// <summary>
+    /// For tests: rides <paramref name="track"/> as map <paramref name="map"/> (its "Maps/Level_n"
+    /// template and the start pose, save points and reward the ride scene reads) until the engine's
+    /// statics are next reset. Call it after the engine reset and before the ride scene loads.
+    /// </summary>
+    public static void SubstituteMapForTests(int map, TrackFile track)
+    {
+        ArgumentNullException.ThrowIfNull(track);
+        if (map < 1 || map > LevelTable.LevelCount) throw new ArgumentOutOfRangeException(nameof(map));
+        TestSubstitutes[map] = track;
+        Resources.ClearCache();
+    }
 
     public static string MapPath(int map) => MapPathPrefix + map.ToString(CultureInfo.InvariantCulture);
 
@@ -55,6 +76,7 @@ public static class TrackLibrary
     public static TrackFile? Map(int map)
     {
         if (map < 1 || map > LevelTable.LevelCount) return null;
+        if (TestSubstitutes.TryGetValue(map, out var substitute)) return substitute;
         var own = FileOf(map);
         if (TrackLoader.HasEmbedded(own)) return Load(own);
         var standIn = StandInMaps[(map - 1) % StandInMaps.Length];
@@ -62,7 +84,7 @@ public static class TrackLibrary
     }
 
     /// <summary>Whether map <paramref name="map"/> has a file of its own.</summary>
-    public static bool HasOwnFile(int map) => TrackLoader.HasEmbedded(FileOf(map));
+    public static bool HasOwnFile(int map) => TestSubstitutes.ContainsKey(map) || TrackLoader.HasEmbedded(FileOf(map));
 
     private static string FileOf(int map) => "Level_" + map.ToString(CultureInfo.InvariantCulture) + ".json";
 

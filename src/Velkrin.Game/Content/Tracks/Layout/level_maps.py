@@ -474,6 +474,29 @@ def map26():
     m.finish()
     m.write(D + "Level_26.json")
 
+def map2():
+    # level 1: the welcome ride - the very first level and the gentlest track of all: a wide road
+    # at an easy pace, soft bends, a rolling sand hump and one low table-top to roll over
+    m = Map(2, 1, reward(1), width=10)
+    m.straight(110, 70, stripes=True); m.save()
+    m.turn(40, 90, 50); m.straight(70, 70); m.hump(20, 0.6, 45); m.straight(60, 70); m.save()
+    m.turn(40, 90, 50); m.straight(80, 70, stripes=True); m.save()
+    m.table(16, 14, 16, 0.8, 45); m.straight(50, 70)
+    m.turn(40, -60, 50); m.straight(70, 70)
+    m.finish()
+    m.write(D + "Level_2.json")
+
+def map1():
+    # level 3: one notch up - a narrower road, water beside the start, a low table-top, a few
+    # bumps and a first left-hander before the line
+    m = Map(1, 3, reward(3), width=9)
+    m.hazard(1, 50, offset=12); m.straight(100, 80, stripes=True); m.save()
+    m.turn(32, 90, 46); m.straight(50, 75); m.table(12, 12, 12, 1.0, 45); m.straight(50, 75); m.save()
+    m.turn(32, 90, 46); m.straight(60, 80); m.bumps(4, 5, 0.8, 34); m.straight(50, 80); m.save()
+    m.turn(32, -90, 46); m.straight(90, 80)
+    m.finish()
+    m.write(D + "Level_1.json")
+
 def map4():
     # level 2: the first steps - a wide easy loop of road with one low table-top and soft bends
     m = Map(4, 2, reward(2), width=10)
