@@ -3,6 +3,7 @@ using Velkrin.Engine.Core;
 using Velkrin.Engine.Physics;
 using Velkrin.Engine.Rendering;
 using Velkrin.Game.Content.Art.Meshes;
+using Velkrin.Game.Content.Templates.Scenery;
 using Velkrin.Game.Ride;
 
 namespace Velkrin.Game.Content.Tracks;
@@ -46,7 +47,32 @@ public static class TrackBuilder
             go.Transform.LocalPosition = V(m.Position);
             go.Transform.LocalEulerAngles = V(m.Rotation);
         }
+        AddScenery(track, root);
         if (track.Path is { } path) root.AddComponent<MapPooling>().path = path;
+    }
+
+    /// <summary>
+    /// Instantiates each scenery template under the root at its pose. A path no template answers
+    /// to is dropped with a warning, so one typo costs one prop and not the map.
+    /// </summary>
+    private static void AddScenery(TrackFile track, GameObject root)
+    {
+        if (track.Scenery.Count == 0) return;
+        // Hosts that set up only some of the game (tests, tools) may not have the kit registered yet.
+        if (!Resources.Exists(SceneryTemplates.Fan)) SceneryTemplates.Register();
+        for (var i = 0; i < track.Scenery.Count; i++)
+        {
+            var s = track.Scenery[i];
+            var template = s.Path is null ? null : Resources.Exists(s.Path) ? Resources.Load(s.Path) : null;
+            if (template is null)
+            {
+                TrackJsonReader.SceneryDropped(track.Source ?? track.Name ?? "?", s.Index, $"no template at '{s.Path}'");
+                continue;
+            }
+            var go = EngineObject.Instantiate(template, root.Transform);
+            go.Transform.LocalPosition = V(s.Position);
+            go.Transform.LocalEulerAngles = new Vector3(0f, s.Heading, 0f);
+        }
     }
 
     /// <summary>The save points of a level map as an inactive group under no parent, named <see cref="SavePointGroupName"/>.</summary>

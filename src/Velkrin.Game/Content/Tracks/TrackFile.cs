@@ -31,4 +31,10 @@ public sealed class TrackFile
 
     /// <summary>Level maps: the line the autopilot rides, start to finish, with a target speed at each point; may be empty.</summary>
     public List<RacingLinePoint> RacingLine { get; set; } = new();
+
+    /// <summary>Templates standing on the track (fans, markers, a helicopter...); checked by the reader.</summary>
+    public List<TrackScenery> Scenery { get; set; } = new();
+
+    /// <summary>The file the track was read from, for the builder's warnings; null for tracks made in code.</summary>
+    public string? Source { get; set; }
 }

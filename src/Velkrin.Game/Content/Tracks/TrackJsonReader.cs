@@ -13,7 +13,7 @@ internal static class TrackJsonReader
 {
     public static TrackFile Read(JsonElement root, string source)
     {
-        var track = new TrackFile();
+        var track = new TrackFile { Source = source };
         foreach (var p in root.EnumerateObject())
         {
             var v = p.Value;
@@ -30,6 +30,7 @@ internal static class TrackJsonReader
                 case "markers": track.Markers = List(v, source, "markers", Marker); break;
                 case "savepoints": track.SavePoints = List(v, source, "savePoints", Volume); break;
                 case "racingline": track.RacingLine = List(v, source, "racingLine", LinePoint); break;
+                case "scenery": track.Scenery = SceneryList(v, source); break;
                 default: Unknown(source, "track", p.Name); break;
             }
         }
@@ -150,6 +151,65 @@ internal static class TrackJsonReader
         }
         return point;
     }
+
+    /// <summary>
+    /// The scenery entries that can stand: each needs a template path and a position [x, y, z]. The
+    /// turntable set names its tables "1" to "4" and the sweeper finds them by name, so a second
+    /// set in one map would confuse both; only the first is kept.
+    /// </summary>
+    private static List<TrackScenery> SceneryList(JsonElement e, string source)
+    {
+        var kept = new List<TrackScenery>();
+        if (e.ValueKind != JsonValueKind.Array)
+        {
+            Log.Warning($"Track '{source}': \"scenery\" is not a list; ignored");
+            return kept;
+        }
+        var index = -1;
+        var turntables = false;
+        foreach (var item in e.EnumerateArray())
+        {
+            index++;
+            if (item.ValueKind != JsonValueKind.Object)
+            {
+                SceneryDropped(source, index, "it is not an object");
+                continue;
+            }
+            var entry = Scenery(item, source);
+            entry.Index = index;
+            if (string.IsNullOrWhiteSpace(entry.Path)) SceneryDropped(source, index, "it names no template path");
+            else if (entry.Position is not { Length: 3 } pos || !float.IsFinite(pos[0]) || !float.IsFinite(pos[1]) || !float.IsFinite(pos[2]))
+                SceneryDropped(source, index, $"'{entry.Path}' needs a position [x, y, z]");
+            else if (!float.IsFinite(entry.Heading)) SceneryDropped(source, index, $"'{entry.Path}' needs a heading in degrees");
+            else if (entry.Path == Templates.Scenery.SceneryTemplates.Turntables && turntables)
+                SceneryDropped(source, index, "a map holds one turntable set (their tables are named 1 to 4)");
+            else
+            {
+                turntables |= entry.Path == Templates.Scenery.SceneryTemplates.Turntables;
+                kept.Add(entry);
+            }
+        }
+        return kept;
+    }
+
+    private static TrackScenery Scenery(JsonElement e, string source)
+    {
+        var entry = new TrackScenery();
+        foreach (var p in e.EnumerateObject())
+        {
+            switch (Key(p.Name))
+            {
+                case "path": entry.Path = Text(p.Value, source, "scenery path"); break;
+                case "position": entry.Position = Vec(p.Value); break;
+                case "heading": entry.Heading = p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetSingle(out var f) ? f : float.NaN; break;
+                default: Unknown(source, "scenery", p.Name); break;
+            }
+        }
+        return entry;
+    }
+
+    internal static void SceneryDropped(string source, int index, string reason)
+        => Log.Warning($"Track '{source}': scenery entry {index} dropped: {reason}");
 
     private static List<T> List<T>(JsonElement e, string source, string what, Func<JsonElement, string, T> read) where T : class
     {

@@ -2,8 +2,8 @@
 A turtle that lays out a level map: it walks from the start, and each call adds a stretch of track
 (straight, turn, banked turn, table-top, kicker and gap, plank, stairs, humps, container deck...)
 with its racing-line points, its crash volumes and, where asked, a save point. write() adds the
-ground, the fall catcher and the finish gate and prints the line's length and any place where the
-track runs over itself.
+ground, the fall catcher and the finish gate, stands the scenery beside the road and prints the
+line's length and any place where the track runs over itself.
 """
 import json, math, sys
 
@@ -378,8 +378,111 @@ class Map:
         for b in bad[:5]: print("  overlap", self.map_no, b)
         print(f"map {self.map_no}: line {st[-1]:.0f} m, {len(self.saves)} save points")
 
+    # ---- scenery ----
+    # How far each template reaches from its origin on the ground (m), so it keeps clear of the road.
+    REACH = {"Scenery/Fan": 2.0, "Scenery/PulsingMarker": 1.0, "Scenery/CarBody": 2.6, "Scenery/ParkedCar": 2.6,
+             "Scenery/FlameJet": 1.2, "Scenery/Turntables": 8.6, "Scenery/Helicopter": 1.0}
+
+    def _footprints(self):
+        """every piece, volume and save point as a ground rectangle (centre, heading, half sizes)"""
+        rects = []
+        def add(pos, rot, hx, z0, z1):
+            rects.append((pos[0], pos[2], (rot or [0, 0, 0])[1], hx, z0, z1))
+        for p in self.pieces:
+            if "group" in p or p.get("name") == "Ground": continue
+            k, pos, rot = p["kind"], p["position"], p.get("rotation")
+            if k == "box": add(pos, rot, p["size"][0] / 2, -p["size"][2] / 2, p["size"][2] / 2)
+            elif k == "ramp": add(pos, rot, p["width"] / 2, 0, p["length"])
+            elif k == "kicker": add(pos, rot, p["width"] / 2, 0, p["radius"])
+            elif k == "cylinder": add(pos, rot, p["length"] / 2, -p["radius"], p["radius"])
+            else: add(pos, rot, p["radius"] + p["width"], -p["radius"] - p["width"], p["radius"] + p["width"])
+        for v in self.volumes + self.saves:
+            if "group" in v: continue
+            add(v["position"], v.get("rotation"), v["size"][0] / 2, -v["size"][2] / 2, v["size"][2] / 2)
+        return rects
+
+    @staticmethod
+    def _rect_gap(r, x, z):
+        cx, cz, h, hx, z0, z1 = r
+        a = math.radians(h)
+        dx, dz = x - cx, z - cz
+        lx = dx * math.cos(a) - dz * math.sin(a)  # along the piece's local x (its right)
+        lz = dx * math.sin(a) + dz * math.cos(a)  # along its local z (forward)
+        ox = max(0.0, abs(lx) - hx); oz = max(0.0, z0 - lz, lz - z1)
+        return math.hypot(ox, oz)
+
+    def _line_gap(self, x, z):
+        pts = self.line; best = 1e9
+        for a, b in zip(pts, pts[1:]):
+            ax, az = a["position"][0], a["position"][2]; bx, bz = b["position"][0], b["position"][2]
+            vx, vz = bx - ax, bz - az; ll = vx * vx + vz * vz
+            t = 0.0 if ll == 0 else max(0.0, min(1.0, ((x - ax) * vx + (z - az) * vz) / ll))
+            best = min(best, math.hypot(x - ax - vx * t, z - az - vz * t))
+        return best
+
+    def _clear(self, x, z, reach, rects, placed):
+        if self._line_gap(x, z) < self.w / 2 + reach + 2.5: return False
+        if any(self._rect_gap(r, x, z) < reach + 1.0 for r in rects): return False
+        if any(math.hypot(x - px, z - pz) < reach + pr + 1.5 for px, pz, pr in placed): return False
+        # stay well inside the ground box
+        return self.minx + 5 < x < self.maxx - 5 and self.minz + 5 < z < self.maxz - 5
+
+    def place_scenery(self, wanted):
+        """
+        Stands each (template, count) of wanted beside the road where the rider passes: at evenly
+        spread points along the line (skipping the start and the finish), a few metres off the
+        edge on either side, at the first spot that is clear of the line, every piece, every crash
+        or save volume and the scenery already placed. Raised stretches are skipped so a prop is
+        seen from the road beside it rather than from a table above it.
+        """
+        rects = self._footprints()
+        placed, out = [], []
+        pts = self.line
+        n = len(pts)
+        jobs = [(t, k) for t, c in wanted for k in range(c)]
+        for ji, (template, _) in enumerate(jobs):
+            reach = self.REACH[template]
+            # the helicopter's loop rises from 11 m, so its anchor only needs to be off the road
+            start = int(n * (0.12 + 0.76 * (ji + 0.5) / len(jobs)))
+            done = False
+            for step in range(n):
+                i = (start + (step // 2 + 1) * (1 if step % 2 == 0 else -1)) % n if step else start
+                i = min(max(i, 2), n - 3)
+                a, b = pts[i - 1]["position"], pts[i + 1]["position"]
+                if pts[i]["position"][1] > 0.8: continue
+                dx, dz = b[0] - a[0], b[2] - a[2]; d = math.hypot(dx, dz)
+                if d < 0.1: continue
+                dx, dz = dx / d, dz / d
+                px, pz = pts[i]["position"][0], pts[i]["position"][2]
+                for side in ((1, -1) if (ji + self.map_no) % 2 == 0 else (-1, 1)):
+                    for extra in (2.5, 4.0, 6.0, 9.0):
+                        off = self.w / 2 + reach + extra
+                        x, z = px + dz * off * side, pz - dx * off * side
+                        if not self._clear(x, z, reach, rects, placed): continue
+                        if template in ("Scenery/CarBody", "Scenery/ParkedCar"):
+                            heading = math.degrees(math.atan2(dx, dz))  # parked along the road
+                        else:
+                            heading = math.degrees(math.atan2(px - x, pz - z))  # facing the road
+                        out.append({"path": template, "position": r3([x, 0, z]), "heading": round(heading % 360, 1)})
+                        placed.append((x, z, reach))
+                        done = True; break
+                    if done: break
+                if done: break
+            if not done: print(f"  map {self.map_no}: no room for {template}")
+        return out
+
+    def scenery_plan(self):
+        """what stands on this map: a mix that grows with the map number"""
+        m = self.map_no
+        plan = [("Scenery/Fan", 2 + m % 3), ("Scenery/PulsingMarker", 2 + (m + 1) % 3),
+                ("Scenery/CarBody", 1 + m % 2), ("Scenery/ParkedCar", 1), ("Scenery/Helicopter", 1)]
+        if m % 3 == 0: plan.append(("Scenery/FlameJet", 2 + m // 15))
+        if m % 9 == 0: plan.insert(0, ("Scenery/Turntables", 1))
+        return plan
+
     def write(self, path):
         self.check()
+        scenery = self.place_scenery(self.scenery_plan())
         cx, cz = (self.minx + self.maxx) / 2, (self.minz + self.maxz) / 2
         sx, sz = self.maxx - self.minx + 40, self.maxz - self.minz + 40
         ground = {"kind": "box", "name": "Ground", "material": "grass", "position": r3([cx, -0.5, cz]), "size": r3([sx, 1, sz])}
@@ -391,7 +494,8 @@ class Map:
                "pieces": [ground] + self.pieces,
                "volumes": self.volumes + [catcher],
                "savePoints": self.saves,
-               "racingLine": self.line}
+               "racingLine": self.line,
+               "scenery": scenery}
         with open(path, "w") as f:
             f.write("{\n")
             keys = list(doc.keys())
