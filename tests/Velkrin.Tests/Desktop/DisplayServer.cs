@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Velkrin.Tests.Desktop;
 
@@ -20,7 +21,7 @@ public sealed class DisplayServer : IDisposable
         }
         for (var n = 91; n < 200; n++)
         {
-            if (File.Exists($"/tmp/.X11-unix/X{n}") || File.Exists($"/tmp/.X{n}-lock")) continue;
+            if (!IsFree(n)) continue;
             var start = new ProcessStartInfo(RealWindow.XvfbPath)
             {
                 UseShellExecute = false,
@@ -42,6 +43,35 @@ public sealed class DisplayServer : IDisposable
         throw new InvalidOperationException("could not start Xvfb on any display number from :91 to :199");
     }
 
+    /// <summary>
+    /// A display number is free when no lock names it, or when its lock names a process that is
+    /// gone: a server killed outright leaves its lock behind, and a machine that runs the tests
+    /// often would otherwise run out of numbers.
+    /// </summary>
+    private static bool IsFree(int n)
+    {
+        var lockFile = $"/tmp/.X{n}-lock";
+        var socket = $"/tmp/.X11-unix/X{n}";
+        if (!File.Exists(lockFile)) return !File.Exists(socket);
+        try
+        {
+            if (int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid) && pid > 0 && Directory.Exists($"/proc/{pid}"))
+                return false;
+            File.Delete(lockFile);
+            File.Delete(socket);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
+
+    private const int SigTerm = 15;
+
     /// <summary>The DISPLAY value to run the program with.</summary>
     public string? Display { get; }
 
@@ -52,8 +82,13 @@ public sealed class DisplayServer : IDisposable
         {
             if (!_xvfb.HasExited)
             {
-                _xvfb.Kill();
-                _xvfb.WaitForExit(5000);
+                // Asked politely, the server removes its lock and socket; killed, it leaves them.
+                if (OperatingSystem.IsLinux()) kill(_xvfb.Id, SigTerm);
+                if (!_xvfb.WaitForExit(3000))
+                {
+                    _xvfb.Kill();
+                    _xvfb.WaitForExit(5000);
+                }
             }
         }
         catch (InvalidOperationException)
