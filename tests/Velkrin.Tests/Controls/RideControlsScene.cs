@@ -43,22 +43,7 @@ internal sealed class RideControlsScene : IDisposable
         Host.RunFrames(2);
     }
 
-    private static void Build()
-    {
-        var hub = new GameObject(controlHub.ObjectName);
-        hub.AddComponent<controlHub>();
-        hub.AddComponent<BikeKeyboardInput>();
-        var controls = new GameObject("RideControls");
-        var rider = controls.AddComponent<BikeInput>();
-        rider.gasButton = Pedal(controls, "Gas");
-        rider.brakeButton = Pedal(controls, "Brake");
-        rider.brakeButton_tilt = Pedal(controls, "BrakeTilt");
-        rider.leftButton = Pedal(controls, "Left");
-        rider.rightButton = Pedal(controls, "Right");
-        controls.AddComponent<PedalKeys>();
-    }
-
-    private static TouchButton Pedal(GameObject parent, string name) => new GameObject(name, parent.Transform).AddComponent<TouchButton>();
+    private static void Build() => Velkrin.Game.Content.Scenes.ProvingGroundScene.BuildRideControls();
 
     public void Dispose() => Host.Dispose();
 }

@@ -40,6 +40,26 @@ public static class RealWindow
     public static Result Run(IEnumerable<string> arguments, IDictionary<string, string?> environment, TimeSpan timeout)
         => Wait(Start(arguments, environment), timeout);
 
+    /// <summary>
+    /// Runs the program on <paramref name="display"/> with <paramref name="scene"/>, takes a screenshot
+    /// after <paramref name="after"/> seconds and expects it to quit by itself; saves and the picture go
+    /// into <paramref name="folder"/>.
+    /// </summary>
+    public static ScreenImage Screenshot(string? display, string folder, string scene, double after, double exitAfter)
+    {
+        var invariant = System.Globalization.CultureInfo.InvariantCulture;
+        var shot = Path.Combine(folder, $"{scene}-{after.ToString(invariant)}.png");
+        var result = Run(
+            ["--scene", scene, "--screenshot", shot, "--after", after.ToString(invariant),
+             "--exit-after", exitAfter.ToString(invariant), "--profile", Path.Combine(folder, "profile")],
+            new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null },
+            TimeSpan.FromSeconds(60));
+        Assert.False(result.TimedOut, $"the program did not quit by itself\n{result.Errors}");
+        Assert.True(result.ExitCode == 0, $"exit status {result.ExitCode}\n{result.Errors}");
+        Assert.True(File.Exists(shot), $"no screenshot at {shot}\n{result.Errors}");
+        return ScreenImage.Load(shot);
+    }
+
     /// <summary>Starts the program and returns at once, for a test that acts on the window while it runs.</summary>
     public static Process Start(IEnumerable<string> arguments, IDictionary<string, string?> environment)
     {

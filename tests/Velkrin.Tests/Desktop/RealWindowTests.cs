@@ -28,18 +28,7 @@ public sealed class RealWindowTests : IClassFixture<DisplayServer>, IDisposable
     }
 
     private ScreenImage Shoot(string scene, double after = 1, double exitAfter = 2)
-    {
-        var shot = Path.Combine(_folder, "shot.png");
-        var result = RealWindow.Run(
-            ["--scene", scene, "--screenshot", shot, "--after", after.ToString(System.Globalization.CultureInfo.InvariantCulture),
-             "--exit-after", exitAfter.ToString(System.Globalization.CultureInfo.InvariantCulture), "--profile", Path.Combine(_folder, "profile")],
-            new Dictionary<string, string?> { ["DISPLAY"] = _display.Display, ["WAYLAND_DISPLAY"] = null },
-            Timeout);
-        Assert.False(result.TimedOut, $"the program did not quit by itself\n{result.Errors}");
-        Assert.True(result.ExitCode == 0, $"exit status {result.ExitCode}\n{result.Errors}");
-        Assert.True(File.Exists(shot), $"no screenshot at {shot}\n{result.Errors}");
-        return ScreenImage.Load(shot);
-    }
+        => RealWindow.Screenshot(_display.Display, _folder, scene, after, exitAfter);
 
     [RealWindowFact]
     public void Loading_screen_shows_its_caption_over_a_background()

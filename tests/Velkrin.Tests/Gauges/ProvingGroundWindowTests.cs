@@ -7,7 +7,6 @@ namespace Velkrin.Tests.Gauges;
 /// <summary>The proving ground in the real program: both gauges drawn over the ride, and the scenery moving.</summary>
 public sealed class ProvingGroundWindowTests : IClassFixture<DisplayServer>, IDisposable
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
     private readonly DisplayServer _display;
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "velkrin-gauges-" + Guid.NewGuid().ToString("N"));
 
@@ -29,18 +28,7 @@ public sealed class ProvingGroundWindowTests : IClassFixture<DisplayServer>, IDi
     }
 
     private ScreenImage Shoot(double after)
-    {
-        var shot = Path.Combine(_folder, $"pg-{after.ToString(CultureInfo.InvariantCulture)}.png");
-        var result = RealWindow.Run(
-            ["--scene", "ProvingGround", "--screenshot", shot, "--after", after.ToString(CultureInfo.InvariantCulture),
-             "--exit-after", (after + 0.5).ToString(CultureInfo.InvariantCulture), "--profile", Path.Combine(_folder, "profile")],
-            new Dictionary<string, string?> { ["DISPLAY"] = _display.Display, ["WAYLAND_DISPLAY"] = null },
-            Timeout);
-        Assert.False(result.TimedOut, $"the program did not quit by itself\n{result.Errors}");
-        Assert.True(result.ExitCode == 0, $"exit status {result.ExitCode}\n{result.Errors}");
-        Assert.True(File.Exists(shot), $"no screenshot at {shot}\n{result.Errors}");
-        return ScreenImage.Load(shot);
-    }
+        => RealWindow.Screenshot(_display.Display, _folder, "ProvingGround", after, after + 0.5);
 
     private static bool NeedleRed(byte r, byte g, byte b) => r > 170 && g < 110 && b < 90;
 

@@ -1,3 +1,4 @@
+using Velkrin.Game;
 using System.Numerics;
 using Velkrin.Engine.Core;
 using Velkrin.Engine.Hosting;
@@ -16,8 +17,7 @@ internal sealed class ProvingGroundRide : IDisposable
     public ProvingGroundRide(int bike = 0)
     {
         Host = new HeadlessHost();
-        BikeTemplates.Register();
-        ProvingGroundScene.Register();
+        VelkrinGame.Install();
         ProvingGroundScene.BikeIndex = bike;
         Host.Start("ProvingGround");
         Host.RunFrames(2);

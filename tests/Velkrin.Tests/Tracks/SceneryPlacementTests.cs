@@ -69,6 +69,7 @@ public class SceneryPlacementTests
     public void A_bad_scenery_entry_is_dropped_with_a_warning_naming_file_and_index(string entry, string reason)
     {
         using var host = new HeadlessHost();
+        SceneryTemplates.Register();
         using var log = new LogLines();
         var json = """
             { "name": "Props", "pieces": [ { "kind": "box", "name": "Ground", "position": [0, -0.5, 0], "size": [60, 1, 60] } ],

@@ -26,10 +26,6 @@ public static class PlayareaScene
 
     public static void Build()
     {
-        // The installer registers the content; a host that installed only the scenes still gets a ride.
-        if (!Resources.Exists(TrackLibrary.EndlessStartPath)) TrackLibrary.Register();
-        if (!Resources.Exists(BikeTemplates.PathOf(0))) BikeTemplates.Register();
-
         RenderSettings.SkyTop = Color.Rgb(70, 130, 215);
         RenderSettings.SkyHorizon = Color.Rgb(200, 225, 245);
         RenderSettings.AmbientLight = Color.Rgb(120, 130, 150);

@@ -67,9 +67,6 @@ public static class ProvingGroundScene
 
     private static void Build()
     {
-        if (!Resources.Exists(BikeTemplates.PathOf(0))) BikeTemplates.Register();
-        if (!Resources.Exists(SceneryTemplates.Fan)) SceneryTemplates.Register();
-
         var sun = new GameObject("Sun");
         sun.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
         sun.AddComponent<Light>();
@@ -112,18 +109,7 @@ public static class ProvingGroundScene
         foreach (var (path, position, heading) in Scenery)
             if (Resources.Load(path) is { } piece) EngineObject.Instantiate(piece, position, VectorMath.FromEuler(0f, heading, 0f));
 
-        var hub = new GameObject(controlHub.ObjectName);
-        hub.AddComponent<controlHub>();
-        hub.AddComponent<BikeKeyboardInput>();
-
-        var controls = new GameObject("RideControls");
-        var rider = controls.AddComponent<BikeInput>();
-        rider.gasButton = Pedal(controls, "Gas");
-        rider.brakeButton = Pedal(controls, "Brake");
-        rider.brakeButton_tilt = Pedal(controls, "BrakeTilt");
-        rider.leftButton = Pedal(controls, "Left");
-        rider.rightButton = Pedal(controls, "Right");
-        controls.AddComponent<PedalKeys>();
+        BuildRideControls();
 
         var template = Resources.Load(BikeTemplates.PathOf(BikeIndex));
         GameObject? bike = null;
@@ -140,6 +126,26 @@ public static class ProvingGroundScene
         speedometer.GUIDashboard = GameTextures.SpeedDial;
         speedometer.chronoTex = GameTextures.RevDial;
         speedometer.dashboardArrow = GameTextures.Needle;
+    }
+
+    /// <summary>
+    /// The input hub and the rider input with bare pedals (no HUD): keys and the gamepad press them,
+    /// and tests hold them by name under "RideControls".
+    /// </summary>
+    internal static void BuildRideControls()
+    {
+        var hub = new GameObject(controlHub.ObjectName);
+        hub.AddComponent<controlHub>();
+        hub.AddComponent<BikeKeyboardInput>();
+
+        var controls = new GameObject("RideControls");
+        var rider = controls.AddComponent<BikeInput>();
+        rider.gasButton = Pedal(controls, "Gas");
+        rider.brakeButton = Pedal(controls, "Brake");
+        rider.brakeButton_tilt = Pedal(controls, "BrakeTilt");
+        rider.leftButton = Pedal(controls, "Left");
+        rider.rightButton = Pedal(controls, "Right");
+        controls.AddComponent<PedalKeys>();
     }
 
     private static TouchButton Pedal(GameObject parent, string name) => new GameObject(name, parent.Transform).AddComponent<TouchButton>();

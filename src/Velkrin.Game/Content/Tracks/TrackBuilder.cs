@@ -58,8 +58,6 @@ public static class TrackBuilder
     private static void AddScenery(TrackFile track, GameObject root)
     {
         if (track.Scenery.Count == 0) return;
-        // Hosts that set up only some of the game (tests, tools) may not have the kit registered yet.
-        if (!Resources.Exists(SceneryTemplates.Fan)) SceneryTemplates.Register();
         for (var i = 0; i < track.Scenery.Count; i++)
         {
             var s = track.Scenery[i];
