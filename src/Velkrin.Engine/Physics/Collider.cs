@@ -24,6 +24,26 @@ public abstract class Collider : Behaviour
     /// <summary>A volume that reports entries instead of colliding.</summary>
     public bool IsTrigger { get; set; }
 
+    /// <summary>
+    /// Collision layer, 0 to 31 (0 by default). Layers set apart with
+    /// <see cref="Physics.IgnoreLayerCollision"/> pass through each other and report no trigger contacts.
+    /// </summary>
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (value is < 0 or >= CollisionLayers.Count)
+            {
+                Log.Warning($"{GetType().Name} on '{Name}': layer {value} is outside 0 to {CollisionLayers.Count - 1}; it stays on {_layer}");
+                return;
+            }
+            _layer = value;
+        }
+    }
+
+    private int _layer;
+
     /// <summary>Offset of the shape in the object's local space.</summary>
     public Vector3 Center { get; set; }
 

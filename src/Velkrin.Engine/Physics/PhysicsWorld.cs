@@ -30,6 +30,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
     private readonly Dictionary<RigidBodyShape, Collider> _shapeOwners = new(ReferenceEqualityComparer.Instance);
     private readonly TriggerTracker _triggers;
     private readonly RaycastFilters _rayFilters;
+    private readonly CollisionLayers _layers;
     private int _nextId;
 
     private PhysicsWorld()
@@ -42,6 +43,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
         _triggers = new TriggerTracker(this);
         _world.NarrowPhaseFilter = _triggers;
         _rayFilters = new RaycastFilters(this);
+        _layers = new CollisionLayers(this);
     }
 
     /// <summary>The world of the current runtime, created (and put on its fixed-step list) on first use.</summary>
@@ -76,6 +78,22 @@ public sealed class PhysicsWorld : IFixedStepSystem
         get => _world.Gravity;
         set => _world.Gravity = value;
     }
+
+    /// <summary>Sets whether colliders on layers <paramref name="a"/> and <paramref name="b"/> pass through each other.</summary>
+    public void IgnoreLayerCollision(int a, int b, bool ignore = true)
+    {
+        if (a is < 0 or >= CollisionLayers.Count || b is < 0 or >= CollisionLayers.Count)
+        {
+            Log.Warning($"IgnoreLayerCollision({a}, {b}): layers are 0 to {CollisionLayers.Count - 1}; nothing changed");
+            return;
+        }
+        _layers.SetIgnored(a, b, ignore);
+        if (_layers.AnyIgnored) _world.BroadPhaseFilter = _layers;
+    }
+
+    /// <summary>True when colliders on the two layers meet (push each other or report trigger contacts).</summary>
+    public bool LayersMeet(int a, int b)
+        => a is < 0 or >= CollisionLayers.Count || b is < 0 or >= CollisionLayers.Count || _layers.Meet(a, b);
 
     /// <summary>Bodies in the Jitter world, static collider bodies included (for tests and tools).</summary>
     public int BodyCount => _world.RigidBodies.Count - 1; // minus the world's own null body

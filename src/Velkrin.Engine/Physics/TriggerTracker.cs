@@ -79,7 +79,7 @@ internal sealed class TriggerTracker : INarrowPhaseFilter
             {
                 if (_nearby[k] is not RigidBodyShape other || ReferenceEquals(other.RigidBody, body)) continue;
                 var trigger = _world.ColliderOf(other);
-                if (trigger is null || !trigger.IsTrigger) continue;
+                if (trigger is null || !trigger.IsTrigger || !_world.LayersMeet(own.Layer, trigger.Layer)) continue;
                 var otherBody = other.RigidBody;
                 JQuaternion qa = body.Orientation, qb = otherBody.Orientation;
                 JVector pa = body.Position, pb = otherBody.Position;

@@ -109,6 +109,7 @@ public static class TrackBuilder
         if (!p.Solid) return;
         if (p.Kind == "box") go.AddComponent<BoxCollider>().Size = V(p.Size);
         else go.AddComponent<MeshCollider>().Mesh = mesh;
+        TrackCrashSkin.AddTo(go, p);
     }
 
     private static void AddVolume(TrackVolume v, Transform parent, string tag, string? name = null)

@@ -28,6 +28,9 @@ public static class BikeTemplates
 
     public const float SuspensionTravel = 0.25f;
 
+    /// <summary>The object carrying the rider's head collider.</summary>
+    public const string RiderHeadName = "rider_head";
+
     /// <summary>Suspension frequency (Hz) and damping ratio: soft enough for landings, firm enough not to wallow.</summary>
     private const float SpringHz = 1.8f;
     private const float DampingRatio = 0.4f;
@@ -135,12 +138,29 @@ public static class BikeTemplates
         shadow.ShadowBlobRadius = look.Wheelbase * 0.6f;
 
         var parts = BikeModel.Build(root, look, axleHeight);
+        AddRiderHead(root, parts);
         parts.HoodAnchor.GameObject.AddComponent<HoodCameraAnchor>();
         var visuals = root.AddComponent<BikeVisuals>();
         visuals.parts = parts;
         visuals.bike = kit;
         visuals.axleHeight = axleHeight;
         visuals.mountHeight = mountHeight;
+    }
+
+    /// <summary>
+    /// A small ball where the rider's helmet is: it meets only the crash skin on the riding surfaces,
+    /// so a bike that ends up on its side or back is a crash. It is small enough that it leaves
+    /// the bike's mass and balance as they were.
+    /// </summary>
+    private static void AddRiderHead(GameObject root, BikeParts parts)
+    {
+        var helmet = parts.Rider.Find("head");
+        var go = new GameObject(RiderHeadName, root.Transform);
+        go.Transform.LocalPosition = root.Transform.InverseTransformPoint((helmet ?? parts.Rider).Position);
+        var ball = go.AddComponent<SphereCollider>();
+        ball.Radius = 0.14f;
+        ball.Layer = CrashLayers.RiderHead;
+        CrashLayers.Apply();
     }
 
     private static WheelCollider Wheel(GameObject root, string name, Vector3 mount, float radius, float spring, float damper, float grip)
