@@ -3,6 +3,9 @@ using Velkrin.Engine.Core;
 using Velkrin.Engine.Hosting;
 using Velkrin.Engine.Storage;
 using Velkrin.Game;
+using Velkrin.Game.Content.Art.Sounds;
+using Velkrin.Game.Content.Art.Textures;
+using Velkrin.Engine.Physics;
 using Velkrin.Game.Flow;
 using Velkrin.Game.Ride;
 using Velkrin.Game.State;
@@ -17,6 +20,8 @@ public static class RideBench
 {
     public static void Run()
     {
+        // Order matters: only the first ride of the process meets cold ride code.
+        FirstRideThroughLoadingScreen();
         FirstRideAfterMenu();
         BuildTimes(mode: 0);
         BuildTimes(mode: 1);
@@ -36,7 +41,7 @@ public static class RideBench
         return host;
     }
 
-    /// <summary>The player's first ride of a session: the menu has run, the ride's own code and tracks have not.</summary>
+    /// <summary>Straight from the menu, skipping the loading screen: the ride build reads its track files itself.</summary>
     private static void FirstRideAfterMenu()
     {
         using var host = NewRide(mode: 0);
@@ -45,7 +50,26 @@ public static class RideBench
         SceneManager.LoadScene(SceneNames.Playarea);
         var clock = Stopwatch.StartNew();
         host.RunFrame();
-        Console.WriteLine($"first ride build after the menu (cold ride code, tracks unread): {clock.Elapsed.TotalMilliseconds:0.0} ms");
+        Console.WriteLine($"ride build straight after the menu (tracks unread): {clock.Elapsed.TotalMilliseconds:0.0} ms");
+    }
+
+    /// <summary>
+    /// The player's way into a first ride: menu, then the "Loading" screen (which reads the tracks
+    /// while it shows), then the ride scene. Measured: the frame in which the ride replaces it.
+    /// </summary>
+    private static void FirstRideThroughLoadingScreen()
+    {
+        using var host = NewRide(mode: 0);
+        // As the desktop program does while its window opens.
+        Task.WaitAll(GameSounds.Preload(), GameTextures.Preload(), PhysicsWarmUp.Run());
+        host.Start(VelkrinGame.FirstScene);
+        host.RunFrames(30);
+        SceneManager.LoadScene(SceneNames.Loading);
+        host.RunFrames(5);
+        SceneManager.LoadScene(SceneNames.Playarea);
+        var clock = Stopwatch.StartNew();
+        host.RunFrame();
+        Console.WriteLine($"first ride build after the loading screen (cold ride code, tracks read): {clock.Elapsed.TotalMilliseconds:0.0} ms");
     }
 
     private static void BuildTimes(int mode)

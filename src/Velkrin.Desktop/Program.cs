@@ -4,6 +4,7 @@ using Velkrin.Desktop.UI;
 using Velkrin.Desktop.Window;
 using Velkrin.Engine.Core;
 using Velkrin.Engine.Hosting;
+using Velkrin.Engine.Physics;
 using Velkrin.Engine.Services;
 using Velkrin.Engine.Storage;
 using Velkrin.Engine.Web;
@@ -12,6 +13,7 @@ using Velkrin.Game.Ads;
 using Velkrin.Game.Autopilot;
 using Velkrin.Game.Content.Art.Fonts;
 using Velkrin.Game.Content.Art.Sounds;
+using Velkrin.Game.Content.Art.Textures;
 
 return CommandLine.Run(args, Run);
 
@@ -41,8 +43,11 @@ static int Run(DesktopOptions options)
         return 2;
     }
 
-    // Sounds are synthesised and the font looked up while the window opens.
+    // Sounds and textures are made, the physics code compiled and the font looked up while the
+    // window opens, so neither the menu nor the first ride waits for them.
     _ = GameSounds.Preload();
+    _ = GameTextures.Preload();
+    _ = PhysicsWarmUp.Run();
     var fontFile = Task.Run(() => FontLocator.Find(GameFonts.PreferredFamilies));
     if (!GameWindow.Open(options)) return 1;
     Log.Open(StoragePaths.StateFolder(options.ProfileFolder));

@@ -22,6 +22,19 @@ public static class GameTextures
     private static readonly Lazy<Texture2D> revDial = new(GaugeTextures.RevDial);
     private static readonly Lazy<Texture2D> needle = new(GaugeTextures.Needle);
 
+    /// <summary>All textures, for preloading.</summary>
+    private static IReadOnlyList<Func<Texture2D>> All { get; } =
+    [
+        () => Asphalt, () => Wood, () => Metal, () => FinishChecker, () => Sky, () => StarFilled, () => StarEmpty,
+        () => Lock, () => ButtonFrame, () => PanelFrame, () => SpeedDial, () => RevDial, () => Needle,
+    ];
+
+    /// <summary>
+    /// Paints every texture in parallel in the background (the dials alone take a tenth of a second);
+    /// the returned task ends when all exist.
+    /// </summary>
+    public static Task Preload() => Task.WhenAll(All.Select(get => Task.Run(get)));
+
     public static Texture2D Asphalt => asphalt.Value;
     public static Texture2D Wood => wood.Value;
     public static Texture2D Metal => metal.Value;
