@@ -26,6 +26,10 @@ public sealed class BikeController : Behaviour
     // Share of the top speed at which each gear runs out of revolutions.
     private static readonly float[] GearTops = { 0.3f, 0.46f, 0.61f, 0.75f, 0.88f, 1.02f };
 
+    // The front wheel on its own trails towards where it is going above this speed (m/s), by at most this much (degrees).
+    private const float CasterMinSpeed = 12f;
+    private const float CasterMaxAngle = 3f;
+
     private Rigidbody? _rb;
     private PhysicsWorld? _world;
     private Action<float>? _afterStep;
@@ -331,6 +335,21 @@ public sealed class BikeController : Behaviour
         _steer = VectorMath.MoveTowards(_steer, target, 120f * dt);
         if (MathF.Abs(_steer) > lockAngle) _steer = MathF.CopySign(lockAngle, _steer);
         front.SteerAngle = _steer;
+        // Down on the front wheel alone with the bars straight (a fast landing, the hop out of a
+        // loop) the wheel trails like a caster and turns to where it is going: a front tyre
+        // gripping sideways on its own, ahead of the body, would pull the nose further off the way
+        // on and spin the bike round. Only a small slip is followed, so in a turn or over bumps
+        // the bars stay the rider's.
+        if (MathF.Abs(_steer) < CasterMaxAngle && front.IsGrounded && !RearWheel.IsGrounded && _rb is { } rb)
+        {
+            var v = rb.GetPointVelocity(front.Transform.Position);
+            var along = Vector3.Dot(v, rb.Forward);
+            if (along > CasterMinSpeed)
+            {
+                var slip = MathF.Atan2(Vector3.Dot(v, rb.Right), along) * VectorMath.Rad2Deg;
+                front.SteerAngle = _steer + Math.Clamp(slip - _steer, -CasterMaxAngle, CasterMaxAngle);
+            }
+        }
     }
 
     private static Vector3 GroundUp(WheelCollider front, WheelCollider rear, bool grounded)

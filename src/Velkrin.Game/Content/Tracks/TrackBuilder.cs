@@ -100,7 +100,7 @@ public static class TrackBuilder
             "kicker" => CurvedRampMesh.Create(p.Width, p.Radius, p.Angle, name: go.Name),
             "cylinder" => CylinderMesh.Create(p.Radius, p.Length, name: go.Name),
             "loop" => TorusSegmentMesh.Create(p.Radius, p.Width, p.Sweep, p.Shift, name: go.Name),
-            _ => BankedTurnMesh.Create(p.Radius, p.Width, p.Bank, p.Sweep),
+            _ => BankedTurnMesh.Create(p.Radius, p.Width, p.Bank, p.Sweep, leftHand: p.TurnsLeft),
         };
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;

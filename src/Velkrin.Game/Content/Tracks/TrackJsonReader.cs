@@ -94,6 +94,7 @@ internal static class TrackJsonReader
                 case "sweep": piece.Sweep = Float(v, source, "sweep"); break;
                 case "shift": piece.Shift = Float(v, source, "shift"); break;
                 case "bank": piece.Bank = Float(v, source, "bank"); break;
+                case "turn": piece.Turn = Text(v, source, "turn"); break;
                 default: Unknown(source, "piece", p.Name); break;
             }
         }

@@ -161,7 +161,24 @@ public static class TrackLoader
             _ => p.Radius > 0 && p.Width > 0 && p.Sweep > 0,
         };
         if (!sized) Log.Warning($"{what}: its {p.Kind} sizes are missing or not positive; dropped");
+        else CheckTurn(p, what);
         return sized;
+    }
+
+    // A misspelt side still builds the turn (as a right-hander) rather than leaving a hole in the road.
+    private static void CheckTurn(TrackPiece p, string what)
+    {
+        if (p.Turn is null) return;
+        if (p.Kind != "bankedTurn")
+        {
+            Log.Warning($"{what}: turn '{p.Turn}' is only for a bankedTurn; ignored");
+            p.Turn = null;
+        }
+        else if (!p.TurnsLeft && !string.Equals(p.Turn, "right", StringComparison.OrdinalIgnoreCase))
+        {
+            Log.Warning($"{what}: turn '{p.Turn}' is neither \"left\" nor \"right\"; turning right");
+            p.Turn = "right";
+        }
     }
 
     private static bool VolumeOk(TrackVolume? v, HashSet<string> groups, string source, string what)

@@ -4,7 +4,7 @@ namespace Velkrin.Game.Content.Tracks;
 /// One solid or decorative piece of a track, made from the mesh kit. Which size fields count
 /// depends on <see cref="Kind"/>: "box" (size), "plank" (width, length, thickness), "ramp" (width,
 /// length, height), "kicker" (width, radius, angle), "cylinder" (radius, length), "loop" (radius,
-/// width, sweep, shift), "bankedTurn" (radius, width, bank, sweep).
+/// width, sweep, shift), "bankedTurn" (radius, width, bank, sweep, turn).
 /// </summary>
 public sealed class TrackPiece
 {
@@ -28,4 +28,10 @@ public sealed class TrackPiece
     public float Sweep { get; set; } = 360f;
     public float Shift { get; set; }
     public float Bank { get; set; }
+
+    /// <summary>Which way a banked turn turns: "right" (also when not given) or "left".</summary>
+    public string? Turn { get; set; }
+
+    /// <summary>A left-hand banked turn; anything but "left" turns right.</summary>
+    public bool TurnsLeft => string.Equals(Turn, "left", StringComparison.OrdinalIgnoreCase);
 }

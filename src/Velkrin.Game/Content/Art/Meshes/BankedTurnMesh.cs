@@ -8,12 +8,13 @@ namespace Velkrin.Game.Content.Art.Meshes;
 /// at the origin heading +Z and sweeping <paramref name="sweepDegrees"/>. Its outer edge is raised by
 /// the bank angle; the inner edge stays at y = 0. The bank grows from flat over the first
 /// <paramref name="easeDegrees"/> of the sweep and flattens again over the last, so the strip meets
-/// level track at both ends. The riding face looks up.
+/// level track at both ends. The riding face looks up. <paramref name="leftHand"/> builds the
+/// mirror image, turning left round (-<paramref name="radius"/>, 0, 0) with its right edge raised.
 /// </summary>
 public static class BankedTurnMesh
 {
     public static Mesh Create(float radius, float width, float bankDegrees, float sweepDegrees = 180f,
-        int segments = 48, float easeDegrees = 40f, string name = "banked_turn")
+        int segments = 48, float easeDegrees = 40f, string name = "banked_turn", bool leftHand = false)
     {
         var b = new MeshBuilder();
         var sweep = sweepDegrees * MathF.PI / 180f;
@@ -34,15 +35,20 @@ public static class BankedTurnMesh
             return centre + dir * (radius + offset) + new Vector3(0f, y, 0f);
         }
         var w = width * 0.5f;
+        // Mirroring swaps the faces' winding; the builder winds each face to its facing again, so
+        // the riding face still looks up (collision triangles are one-sided).
+        var mirror = leftHand ? new Vector3(-1f, 1f, 1f) : Vector3.One;
+        void Quad(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, Vector3 facing)
+            => b.Quad(p0 * mirror, p1 * mirror, p2 * mirror, p3 * mirror, facing * mirror);
         for (var i = 0; i < segments; i++)
         {
             var a0 = sweep * i / segments;
             var a1 = sweep * (i + 1) / segments;
             Vector3 in0 = Edge(a0, -w, 0f), out0 = Edge(a0, w, Rise(a0)), out1 = Edge(a1, w, Rise(a1)), in1 = Edge(a1, -w, 0f);
-            b.Quad(in0, out0, out1, in1, Vector3.UnitY);
+            Quad(in0, out0, out1, in1, Vector3.UnitY);
             // The raised outer edge is closed down to the ground.
             if (Rise(a0) > 1e-3f || Rise(a1) > 1e-3f)
-                b.Quad(out0, out1, out1 with { Y = 0f }, out0 with { Y = 0f }, out0 - centre);
+                Quad(out0, out1, out1 with { Y = 0f }, out0 with { Y = 0f }, out0 - centre);
         }
         return b.Build(name);
     }
