@@ -323,12 +323,28 @@ public sealed class Rigidbody : Behaviour
         var rotation = Quaternion.Normalize(Transform.Rotation);
         if (_kinematic && dt > 0f)
         {
-            // A kinematic body carries what it touches: it travels to the new pose during the step.
+            // A kinematic body carries what it touches: it travels to the new pose during the step,
+            // turning as well as moving, so its surface has the velocity it is seen to have.
             b.Velocity = (target - (Vector3)b.Position) / dt;
+            b.AngularVelocity = TurnRate(b.Orientation, rotation, dt);
         }
-        else b.Position = target;
-        b.Orientation = rotation;
+        else
+        {
+            b.Position = target;
+            b.Orientation = rotation;
+        }
         _writtenVersion = Transform.Version;
+    }
+
+    // The world-space angular velocity that turns from one orientation to the other in dt, the short way round.
+    private static JVector TurnRate(Quaternion from, Quaternion to, float dt)
+    {
+        var delta = Quaternion.Normalize(to * Quaternion.Conjugate(Quaternion.Normalize(from)));
+        if (delta.W < 0f) delta = Quaternion.Negate(delta);
+        var sin = MathF.Sqrt(delta.X * delta.X + delta.Y * delta.Y + delta.Z * delta.Z);
+        if (sin < 1e-7f) return JVector.Zero;
+        var angle = 2f * MathF.Atan2(sin, delta.W);
+        return (Vector3)(new Vector3(delta.X, delta.Y, delta.Z) * (angle / (sin * dt)));
     }
 
     /// <summary>After a step: the transform takes the body's pose.</summary>
@@ -337,7 +353,10 @@ public sealed class Rigidbody : Behaviour
         if (Body is not { } b) return;
         if (_kinematic)
         {
+            // Land exactly on the pose the game gave, whatever the step's integration made of the turn.
             b.Velocity = JVector.Zero;
+            b.AngularVelocity = JVector.Zero;
+            b.Orientation = Quaternion.Normalize(Transform.Rotation);
             return;
         }
         Vector3 p = b.Position;

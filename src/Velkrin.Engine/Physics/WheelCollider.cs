@@ -157,6 +157,8 @@ public sealed class WheelCollider : Behaviour
         var contact = ground.Point;
         var at = contact + up * Vector3.Dot(centre - contact, up);
         var v = rb.GetPointVelocity(at);
+        // On a moving deck (a kinematic body) the tyre grips the deck, not the world: it carries the bike.
+        if (ground.Collider?.AttachedRigidbody is { IsKinematic: true } deck) v -= deck.GetPointVelocity(contact);
         var vLong = Vector3.Dot(v, forward);
         var vSide = Vector3.Dot(v, side);
 

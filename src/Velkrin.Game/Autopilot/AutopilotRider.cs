@@ -17,7 +17,8 @@ namespace Velkrin.Game.Autopilot;
 /// finger holds: it never touches the bike kit's controls, so what it proves a player can do.
 /// Steering aims at a point ahead on the line (the nearer the slower the bike); speed follows the
 /// line's targets, braking early for the slow ones. In the air it lets go so the bike lands on
-/// both wheels.
+/// both wheels. A flame across the line is passed only while it is out: the bike slows, or waits
+/// short of it, until the flame will stay out for the whole passage (<see cref="FlameGates"/>).
 /// </summary>
 public sealed class AutopilotRider : Behaviour
 {
@@ -38,6 +39,14 @@ public sealed class AutopilotRider : Behaviour
 
     /// <summary>The speed the autopilot is aiming for now, km/h.</summary>
     public float TargetSpeedKmh { get; private set; }
+
+    /// <summary>Whether a flame ahead is what holds the bike back now (it is slowing or waiting for it to go out).</summary>
+    public bool WaitingForFlame { get; private set; }
+
+    /// <summary>The flames across the line, found when the ride starts.</summary>
+    public FlameGates? Gates => _gates;
+
+    private FlameGates? _gates;
 
     private Vector3 _lastPosition;
     private float _furthest;
@@ -76,6 +85,8 @@ public sealed class AutopilotRider : Behaviour
             _road = EndlessRoad.OfRide(ride);
         if (line is null && _road is null) line = LineOfRide();
         if (line is null && _road is null) Log.Warning("Autopilot: this ride's map has no racing line; the autopilot stays off");
+        // The endless ring carries no flames across its road, and its line moves with the ring.
+        if (line is not null && _road is null) _gates = FlameGates.Along(line);
     }
 
     /// <summary>The racing line of the map the level ride is on, in world space; null in endless mode or without a line.</summary>
@@ -122,6 +133,9 @@ public sealed class AutopilotRider : Behaviour
 
         var speed = Math.Max(kit.ForwardSpeed, 0f);
         var target = line.SpeedLimit(Station, speed, Braking);
+        var flameCap = _gates?.SpeedCap(Station, speed, target, Braking) ?? float.PositiveInfinity;
+        WaitingForFlame = flameCap < target;
+        if (WaitingForFlame) target = flameCap;
         TargetSpeedKmh = target * 3.6f;
 
         if (!kit.IsGrounded)
@@ -131,7 +145,7 @@ public sealed class AutopilotRider : Behaviour
         }
 
         var steer = Steer(rider, kit, bike.Transform, position, speed);
-        Pace(rider, speed, target, steer);
+        Pace(rider, speed, target, steer, WaitingForFlame);
     }
 
     private void FollowRing(PlayArea? ride)
@@ -170,11 +184,12 @@ public sealed class AutopilotRider : Behaviour
         return steer;
     }
 
-    private void Pace(BikeInput rider, float speed, float target, float steer)
+    private void Pace(BikeInput rider, float speed, float target, float steer, bool forFlame)
     {
         var error = target - speed;
-        // Braking hard in a hard turn locks the rear out of line; ease off instead.
-        var brake = error < -1.5f && MathF.Abs(steer) < 0.5f;
+        // Braking hard in a hard turn locks the rear out of line; ease off instead. Short of a
+        // burning flame the speed is a promise, kept closely, and a bike told to wait stands on the brake.
+        var brake = forFlame ? error < -0.3f || target < 0.3f : error < -1.5f && MathF.Abs(steer) < 0.5f;
         Set(rider.brakeButton, brake);
         if (brake)
         {

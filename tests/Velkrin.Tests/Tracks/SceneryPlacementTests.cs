@@ -9,7 +9,7 @@ using Velkrin.Tests.Support;
 
 namespace Velkrin.Tests.Tracks;
 
-/// <summary>The scenery the maps stand beside their roads, and how the track reader treats its entries.</summary>
+/// <summary>The scenery the maps stand beside their roads (and the flame gates across them), and how the track reader treats its entries.</summary>
 public class SceneryPlacementTests
 {
     public static TheoryData<int> Maps()
@@ -50,13 +50,78 @@ public class SceneryPlacementTests
     {
         var track = TrackLoader.LoadEmbedded(FileOf(map))!;
         var line = track.RacingLine.Select(p => new Vector2(p.Position![0], p.Position[2])).ToList();
-        foreach (var s in track.Scenery)
+        // Flame gates and turning discs are meant to stand on the road; their own rules follow.
+        foreach (var s in track.Scenery.Where(s => s.Path != SceneryTemplates.FlameGate && s.Path != SceneryTemplates.TurningDisc))
         {
             var at = new Vector2(s.Position![0], s.Position[2]);
             var gap = line.Zip(line.Skip(1), (a, b) => SegmentDistance(at, a, b)).Min();
             Assert.True(gap > 5f, $"{FileOf(map)}: {s.Path} stands {gap:0.0} m from the racing line");
             foreach (var v in track.Volumes.Concat(track.SavePoints).Where(v => v.Group is null && v.Name != "FallCatcher"))
                 Assert.False(Inside(v, s.Position), $"{FileOf(map)}: {s.Path} stands inside {v.Name}");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Maps))]
+    public void Flame_gates_stand_square_across_flat_straight_road_of_the_middle_and_upper_levels_only(int map)
+    {
+        var track = TrackLoader.LoadEmbedded(FileOf(map))!;
+        var gates = track.Scenery.Where(s => s.Path == SceneryTemplates.FlameGate).ToList();
+        if (LevelTable.LevelOfMap(map) < 16)
+        {
+            Assert.Empty(gates);
+            return;
+        }
+        var line = track.RacingLine.Select(p => new Vector3(p.Position![0], p.Position[1], p.Position[2])).ToList();
+        var stations = new List<float> { 0f };
+        for (var i = 1; i < line.Count; i++) stations.Add(stations[^1] + Vector3.Distance(line[i - 1], line[i]));
+        var roadWidth = track.Pieces.Single(p => p.Name == "StartLine").Size![0];
+        Assert.True(gates.Count == 0 || roadWidth <= FlameGateTemplate.MaxRoadWidth, $"{FileOf(map)}: a {roadWidth} m road is wider than a gate closes");
+        foreach (var gate in gates)
+        {
+            var at = new Vector3(gate.Position![0], 0.5f, gate.Position[2]);
+            var i = Enumerable.Range(0, line.Count).MinBy(k => Vector3.Distance(line[k], at));
+            Assert.True(Vector3.Distance(line[i], at) < 0.3f, $"{FileOf(map)}: the gate at {at} is off the line");
+            var next = line[Math.Min(i + 1, line.Count - 1)] - line[Math.Max(i - 1, 0)];
+            var along = MathF.Atan2(next.X, next.Z) * 180f / MathF.PI;
+            Assert.True(MathF.Abs(VectorMath.DeltaAngle(along, gate.Heading)) < 2f, $"{FileOf(map)}: the gate at {at} is not square across the road");
+            // Level ground to see the gate and wait for it, and beyond it.
+            for (var k = 0; k < line.Count; k++)
+                if (stations[k] > stations[i] - 25f && stations[k] < stations[i] + 10f)
+                    Assert.True(MathF.Abs(line[k].Y - 0.5f) < 0.06f, $"{FileOf(map)}: the gate at {at} stands near a rise");
+            foreach (var save in track.SavePoints)
+                Assert.True(Vector2.Distance(new Vector2(save.Position![0], save.Position[2]), new Vector2(at.X, at.Z)) >= 20f,
+                    $"{FileOf(map)}: {save.Name} would put a bike back at the gate at {at}");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Maps))]
+    public void A_turning_disc_lies_in_flat_straight_road_of_the_last_levels_away_from_the_flames(int map)
+    {
+        var track = TrackLoader.LoadEmbedded(FileOf(map))!;
+        var discs = track.Scenery.Where(s => s.Path == SceneryTemplates.TurningDisc).ToList();
+        if (LevelTable.LevelOfMap(map) < 41)
+        {
+            Assert.Empty(discs);
+            return;
+        }
+        var line = track.RacingLine.Select(p => new Vector3(p.Position![0], p.Position[1], p.Position[2])).ToList();
+        var stations = new List<float> { 0f };
+        for (var i = 1; i < line.Count; i++) stations.Add(stations[^1] + Vector3.Distance(line[i - 1], line[i]));
+        float StationOf(float[] p) => stations[Enumerable.Range(0, line.Count).MinBy(k => Vector2.Distance(new(line[k].X, line[k].Z), new(p[0], p[2])))];
+        foreach (var disc in discs)
+        {
+            var at = new Vector3(disc.Position![0], 0.5f, disc.Position[2]);
+            var i = Enumerable.Range(0, line.Count).MinBy(k => Vector3.Distance(line[k], at));
+            Assert.True(Vector3.Distance(line[i], at) < 0.3f, $"{FileOf(map)}: the disc at {at} is off the line");
+            for (var k = 0; k < line.Count; k++)
+                if (MathF.Abs(stations[k] - stations[i]) < 12f)
+                    Assert.True(MathF.Abs(line[k].Y - 0.5f) < 0.06f, $"{FileOf(map)}: the disc at {at} lies near a rise");
+            foreach (var gate in track.Scenery.Where(s => s.Path == SceneryTemplates.FlameGate))
+                Assert.True(MathF.Abs(StationOf(gate.Position!) - stations[i]) > 60f, $"{FileOf(map)}: the disc at {at} is close to a flame gate");
+            foreach (var v in track.Volumes.Concat(track.SavePoints).Where(v => v.Group is null && v.Name != "FallCatcher"))
+                Assert.False(Inside(v, disc.Position), $"{FileOf(map)}: the disc lies inside {v.Name}");
         }
     }
 

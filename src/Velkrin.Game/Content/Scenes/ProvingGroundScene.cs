@@ -50,6 +50,8 @@ public static class ProvingGroundScene
         (SceneryTemplates.CarBody, new Vector3(12f, 0f, 55f), 30f),
         (SceneryTemplates.ParkedCar, new Vector3(-20f, 0f, 60f), 0f),
         (SceneryTemplates.Helicopter, new Vector3(0f, 0f, 70f), 0f),
+        (SceneryTemplates.FlameGate, new Vector3(16f, 0f, 85f), 0f),
+        (SceneryTemplates.TurningDisc, new Vector3(-16f, 0f, 90f), 0f),
     };
 
     private static int _bikeIndex;
@@ -102,7 +104,7 @@ public static class ProvingGroundScene
         var bankAt = BankLane with { Y = 0f, Z = BankLane.Z + LaneFeatureStart };
         MeshSolid("BankedTurn", BankedTurnMesh.Create(25f, 10f, 25f, 180f), asphalt, bankAt, 0f);
 
-        // Loop lane: one full loop that comes out 5 m to the right of the way in (steer with it).
+        // Loop lane: one full loop that comes out 5 m to the right of the way in.
         var loopAt = LoopLane with { Y = 0f, Z = LoopLane.Z + 60f };
         MeshSolid("Loop", TorusSegmentMesh.Create(LoopRadius, 4.5f, 360f, 5f), paint, loopAt, 0f);
 

@@ -56,5 +56,9 @@ public static class FlameJetTemplate
         var innerLook = innerFlame.AddComponent<FlameJetLook>();
         innerLook.jet = jet;
         innerLook.flame = innerFlame.GetComponent<MeshRenderer>();
+        // A blue pilot light in the nozzle's mouth while the flame is out: a quiet jet, not a dead one.
+        var pilot = Visual(root.Transform, "Pilot", CylinderMesh.Create(0.18f, 0.08f, 10, "jet_pilot"), Glow("jet_pilot", 90, 170, 255),
+            new Vector3(0f, 0.72f, 0f), new Vector3(0f, 0f, 90f));
+        innerLook.pilot = pilot.GetComponent<MeshRenderer>();
     }
 }

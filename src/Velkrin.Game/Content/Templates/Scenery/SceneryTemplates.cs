@@ -17,8 +17,10 @@ public static class SceneryTemplates
     public const string CarBody = PathPrefix + CarBodyTemplate.TemplateName;
     public const string FlameJet = PathPrefix + FlameJetTemplate.TemplateName;
     public const string ParkedCar = PathPrefix + ParkedCarTemplate.TemplateName;
+    public const string FlameGate = PathPrefix + FlameGateTemplate.TemplateName;
+    public const string TurningDisc = PathPrefix + TurningDiscTemplate.TemplateName;
 
-    public static IReadOnlyList<string> All { get; } = [Turntables, Fan, Helicopter, PulsingMarker, CarBody, FlameJet, ParkedCar];
+    public static IReadOnlyList<string> All { get; } = [Turntables, Fan, Helicopter, PulsingMarker, CarBody, FlameJet, ParkedCar, FlameGate, TurningDisc];
 
     public static void Register()
     {
@@ -29,5 +31,7 @@ public static class SceneryTemplates
         Resources.Register(CarBody, CarBodyTemplate.Create);
         Resources.Register(FlameJet, FlameJetTemplate.Create);
         Resources.Register(ParkedCar, ParkedCarTemplate.Create);
+        Resources.Register(FlameGate, FlameGateTemplate.Create);
+        Resources.Register(TurningDisc, TurningDiscTemplate.Create);
     }
 }

@@ -12,6 +12,11 @@ D = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "Data") + os.
 
 def reward(level): return 250 + 50 * level
 
+def loop(m):
+    # every map's loop: 8 m radius, 5 m wide, out 7 m to the right of the way in. Ridden at 72 km/h
+    # bike 0 comes out straight; give it 100 m of run-up after a save point, and no save point in front
+    m.loop(8, 5, 7, 72)
+
 def map3():
     # level 4: the first real track - a long country loop with one table-top and gentle turns
     m = Map(3, 4, reward(4))
@@ -41,17 +46,17 @@ def map6():
     m.write(D + "Level_6.json")
 
 def map11():
-    # level 6: the speedway - fast banked right-handers, tight flat lefts between them
+    # level 6: the speedway - fast banked right-handers, tight flat lefts between them and one banked left
     m = Map(11, 6, reward(6), width=9)
     m.straight(100, 80, stripes=True); m.save()
     m.banked(26, 180, 14, 47)
     m.straight(60, 80); m.bumps(5, 5, 0.8, 32); m.straight(40, 80)
     m.turn(22, -90, 38); m.straight(40, 70); m.save()
     m.turn(22, -90, 38); m.straight(80, 80, stripes=True)
-    m.banked(26, 180, 14, 47); m.straight(50, 75); m.save()
+    m.banked(26, 180, 14, 44); m.straight(50, 75); m.save()
     m.table(12, 20, 12, 1.5, 45); m.straight(40, 80)
     m.banked(30, 90, 12, 50); m.straight(70, 80)
-    m.turn(22, -90, 38); m.straight(60, 80); m.save()
+    m.banked(22, -90, 14, 42); m.straight(60, 80); m.save()
     m.banked(24, 150, 14, 44); m.straight(70, 80, stripes=True); m.bumps(6, 4, 0.8, 32)
     m.straight(60, 80); m.turn(24, -60, 40); m.straight(90, 80)
     m.finish()
@@ -183,7 +188,7 @@ def map31():
     for i in range(5): m.hump(14, 0.9, 42); m.straight(8, 45)
     m.straight(40, 75); m.banked(30, 120, 16, 48); m.straight(60, 80); m.save(); m.straight(20, 70)
     for i in range(4): m.hump(18, 1.3, 40); m.straight(10, 45)
-    m.straight(30, 75); m.turn(26, -120, 42); m.straight(50, 80); m.save(); m.straight(30, 75)
+    m.straight(30, 75); m.banked(26, -120, 16, 46); m.straight(50, 80); m.save(); m.straight(30, 75)
     m.table(14, 10, 14, 1.8, 40); m.straight(20, 60)
     for i in range(3): m.hump(12, 0.8, 44); m.straight(6, 45)
     m.straight(40, 75); m.banked(30, 90, 16, 48); m.straight(80, 85)
@@ -261,9 +266,9 @@ def map33():
     m.write(D + "Level_33.json")
 
 def map34():
-    # level 20: the marathon - the longest ride yet, fast banked loops of the circuit and every obstacle
+    # level 20: the marathon - the longest ride yet, fast banked loops of the circuit, a first loop-the-loop and every obstacle
     m = Map(34, 20, reward(20), width=9)
-    m.straight(80, 85); m.save(); m.straight(200, 85, stripes=True)
+    m.straight(80, 85); m.save(); m.straight(130, 85, stripes=True); loop(m); m.straight(70, 85, stripes=True)
     m.banked(30, 90, 14, 50); m.straight(80, 80); m.bumps(6, 4, 0.8, 32); m.straight(80, 85)
     m.banked(30, 90, 14, 50); m.straight(60, 80); m.save(); m.straight(40, 80)
     m.jump(18, 20, 6, 16, 9, 55); m.straight(120, 85, stripes=True)
@@ -350,36 +355,36 @@ def map36():
     m.write(D + "Level_36.json")
 
 def map37():
-    # level 26: the festival - banked bowls, a table-top parade and a container deck in one long show
+    # level 26: the festival - banked bowls both ways, a loop, a table-top parade and a container deck in one long show
     m = Map(37, 26, reward(26), width=9)
     m.straight(80, 85, stripes=True); m.save(); m.straight(20, 80)
     m.banked(24, 180, 16, 44); m.straight(40, 75); m.table(12, 16, 12, 1.8, 42); m.straight(40, 75)
-    m.turn(22, -90, 38); m.straight(30, 75); m.save(); m.straight(30, 75)
+    m.banked(22, -90, 14, 42); m.straight(30, 75); m.save(); m.straight(30, 75)
     m.container_deck(4, 16, 16, 36); m.straight(40, 75)
     m.banked(24, 180, 16, 44); m.straight(40, 75); m.save(); m.straight(20, 75)
     m.bumps(6, 4, 0.8, 32); m.straight(20, 70); m.table(10, 8, 10, 1.4, 42); m.straight(30, 75)
-    m.turn(22, -90, 38); m.straight(40, 80); m.save(); m.straight(30, 80)
+    m.banked(22, -90, 14, 42); m.straight(40, 80); m.save(); m.straight(30, 80)
     m.jump(18, 20, 6, 16, 9, 55); m.straight(60, 80)
-    m.banked(28, 90, 14, 48); m.straight(100, 85, stripes=True); m.save()
-    m.turn(22, -90, 38); m.straight(60, 80); m.stair_table(6, 0.15, 1.4, 10, 10, 25); m.straight(60, 80)
-    m.turn(22, -90, 38); m.straight(40, 80); m.save(); m.straight(30, 75)
+    m.banked(28, 90, 14, 48); m.straight(60, 85, stripes=True); loop(m); m.straight(50, 85); m.save()
+    m.banked(22, -90, 14, 42); m.straight(60, 80); m.stair_table(6, 0.15, 1.4, 10, 10, 25); m.straight(60, 80)
+    m.banked(22, -90, 14, 42); m.straight(40, 80); m.save(); m.straight(30, 75)
     m.water_under(40); m.plank(20, 3.0, 2.0, 32, ramp_len=10); m.straight(60, 80)
     m.turn(22, 90, 38); m.straight(30, 75); m.table(12, 16, 12, 1.8, 42); m.straight(90, 85)
     m.finish()
     m.write(D + "Level_37.json")
 
 def map30():
-    # level 27: the odyssey - a long cross-country journey; endurance more than any one trick
+    # level 27: the odyssey - a long cross-country journey with two loops; endurance more than any one trick
     m = Map(30, 27, reward(27), width=9)
     m.hazard(-1, 160, offset=14); m.straight(200, 85, stripes=True); m.save()
     m.turn(40, 90, 55); m.straight(120, 85); m.table(12, 20, 12, 1.5, 45); m.straight(80, 85); m.save()
-    m.banked(28, 90, 14, 48); m.straight(160, 85, stripes=True); m.bumps(6, 4, 0.8, 32); m.straight(80, 85); m.save()
+    m.banked(28, 90, 14, 48); m.straight(110, 85, stripes=True); loop(m); m.straight(50, 85); m.bumps(6, 4, 0.8, 32); m.straight(80, 85); m.save()
     m.turn(30, 90, 45); m.straight(80, 80); m.water_under(44); m.plank(24, 3.0, 2.2, 32, ramp_len=10); m.straight(100, 85); m.save()
-    m.turn(30, -90, 45); m.straight(100, 80); m.jump(20, 22, 7, 18, 9, 58); m.straight(100, 85); m.save()
-    m.turn(30, -90, 45); m.straight(80, 80); m.stair_table(6, 0.15, 1.4, 10, 10, 25); m.straight(100, 85); m.save()
+    m.banked(30, -90, 14, 50); m.straight(100, 80); m.jump(20, 22, 7, 18, 9, 58); m.straight(100, 85); m.save()
+    m.banked(30, -90, 14, 50); m.straight(80, 80); m.stair_table(6, 0.15, 1.4, 10, 10, 25); m.straight(100, 85); m.save()
     m.turn(30, 90, 45); m.chicane(3, 20, 40, 36); m.straight(120, 85); m.save()
-    m.turn(30, 90, 45); m.straight(60, 80); m.container_deck(4, 16, 16, 36); m.straight(140, 85, stripes=True); m.save()
-    m.turn(30, -90, 45); m.straight(120, 85); m.bumps(6, 4, 0.8, 32); m.straight(100, 85)
+    m.turn(30, 90, 45); m.straight(60, 80); m.container_deck(4, 16, 16, 36); m.straight(80, 85, stripes=True); loop(m); m.straight(60, 85); m.save()
+    m.banked(30, -90, 14, 50); m.straight(120, 85); m.bumps(6, 4, 0.8, 32); m.straight(100, 85)
     m.finish()
     m.write(D + "Level_30.json")
 
@@ -416,14 +421,14 @@ def map21():
     m.write(D + "Level_21.json")
 
 def map22():
-    # level 30: the long haul - a vast figure of lakes and bridges; narrow planks come late, when tired
+    # level 30: the long haul - a vast figure of lakes, bridges and a loop; narrow planks come late, when tired
     m = Map(22, 30, reward(30), width=8)
     m.straight(200, 85, stripes=True); m.save(); m.straight(40, 80)
     m.water_under(80, width=40); m.plank(56, 4.0, 2.4, 45, ramp_len=12); m.straight(80, 85)
-    m.banked(28, 90, 14, 48); m.straight(140, 85, stripes=True); m.save()
+    m.banked(28, 90, 14, 48); m.straight(90, 85, stripes=True); loop(m); m.straight(50, 85); m.save()
     m.turn(26, 90, 42); m.straight(60, 80); m.water_under(70, width=40); m.plank(44, 3.2, 2.8, 38, ramp_len=13); m.straight(80, 85); m.save()
-    m.turn(26, -90, 42); m.straight(100, 85); m.jump(20, 22, 7, 18, 9, 58); m.straight(80, 85)
-    m.turn(26, -90, 42); m.straight(60, 80); m.save(); m.straight(30, 75)
+    m.banked(26, -90, 14, 46); m.straight(100, 85); m.jump(20, 22, 7, 18, 9, 58); m.straight(80, 85)
+    m.banked(26, -90, 14, 46); m.straight(60, 80); m.save(); m.straight(30, 75)
     m.water_under(60, width=30); m.plank(30, 2.6, 2.4, 32, ramp_len=12); m.straight(30, 60)
     m.water_under(50, width=30); m.plank(24, 2.4, 2.2, 30, ramp_len=12); m.straight(80, 85); m.save()
     m.turn(26, 90, 42); m.straight(80, 85); m.chicane(3, 20, 40, 36); m.straight(100, 85)
@@ -532,11 +537,11 @@ def map27():
     m.write(D + "Level_27.json")
 
 def map28():
-    # level 36: the endurance circuit - long and fast, banked all the way round, with rough stretches
+    # level 36: the endurance circuit - long and fast, banked all the way round, two loops and rough stretches
     m = Map(28, 36, reward(36), width=9)
-    m.straight(160, 85, stripes=True); m.save()
+    m.straight(100, 85, stripes=True); loop(m); m.straight(60, 85); m.save()
     m.banked(30, 90, 16, 50); m.straight(100, 85); m.bumps(8, 4, 0.8, 32); m.straight(80, 85)
-    m.banked(30, 90, 16, 50); m.straight(60, 85); m.save(); m.straight(80, 85); m.jump(20, 22, 7, 18, 9, 58); m.straight(60, 85)
+    m.banked(30, 90, 16, 50); m.straight(60, 85); m.save(); m.straight(100, 85); loop(m); m.straight(40, 85); m.jump(20, 22, 7, 18, 9, 58); m.straight(60, 85)
     m.banked(30, 90, 16, 50); m.straight(40, 85); m.save(); m.straight(50, 85); m.stair_table(6, 0.15, 1.4, 10, 10, 25); m.straight(60, 85)
     m.turn(26, 90, 42); m.straight(60, 85); m.save(); m.straight(30, 80); m.water_under(40); m.plank(20, 2.6, 2.0, 32, ramp_len=10)
     m.straight(20, 85); m.turn(26, 90, 42); m.straight(40, 85); m.container_deck(4, 16, 16, 36); m.straight(60, 85)
@@ -589,18 +594,18 @@ def map38():
     m.write(D + "Level_38.json")
 
 def map39():
-    # level 40: the stunt show - a banked arena with every trick lined up in front of the stands
+    # level 40: the stunt show - a banked arena with every trick, a loop among them, lined up in front of the stands
     m = Map(39, 40, reward(40), width=8)
     m.straight(40, 80); m.save(); m.straight(40, 80)
     m.jump(20, 22, 8, 18, 9, 58); m.straight(20, 60); m.table(12, 10, 12, 2.0, 40); m.straight(20, 60)
     m.banked(22, 180, 16, 42); m.straight(30, 75); m.save(); m.straight(20, 70)
     m.container_deck(5, 16, 16, 34); m.straight(20, 60); m.stair_table(8, 0.16, 1.3, 8, 12, 24); m.straight(30, 70)
-    m.turn(20, -90, 36); m.straight(30, 70); m.turn(20, -90, 36); m.straight(30, 70); m.save(); m.straight(30, 75)
+    m.banked(20, -90, 14, 40); m.straight(30, 70); m.banked(20, -90, 14, 40); m.straight(30, 70); m.save(); m.straight(30, 75)
     m.water_under(44, width=30); m.plank(22, 2.2, 2.4, 30, ramp_len=11); m.straight(20, 60); m.jump(20, 22, 8, 18, 9, 58)
     m.straight(30, 70); m.banked(22, 180, 16, 42); m.straight(30, 75); m.save(); m.straight(20, 70)
     m.drop_stairs(8, 0.16, 1.3, 14, 24); m.straight(20, 60); m.chicane(3, 16, 46, 32); m.straight(30, 70)
-    m.turn(20, -90, 36); m.straight(30, 75); m.save(); m.straight(30, 75); m.bumps(6, 4, 0.8, 30); m.straight(40, 80)
-    m.jump(22, 24, 9, 20, 9, 62); m.straight(100, 85)
+    m.banked(20, -90, 14, 40); m.straight(30, 75); m.save(); m.straight(30, 75); m.bumps(6, 4, 0.8, 30); m.straight(40, 80)
+    m.jump(22, 24, 9, 20, 9, 62); m.straight(100, 85); loop(m); m.straight(40, 85)
     m.finish()
     m.write(D + "Level_39.json")
 
@@ -652,7 +657,7 @@ def map43():
     m.write(D + "Level_43.json")
 
 def map44():
-    # level 45: the finale - the narrowest road, the highest planks, the longest leaps, all in one
+    # level 45: the finale - the narrowest road, the highest planks, the longest leaps and a last loop, all in one
     m = Map(44, 45, reward(45), width=6)
     m.straight(40, 80); m.save(); m.hazard(1, 90, kind="lava", offset=6); m.hazard(-1, 90, kind="lava", offset=6); m.straight(90, 80)
     m.jump(22, 24, 10, 20, 9, 64); m.straight(30, 70); m.chicane(3, 14, 50, 30); m.straight(30, 70)
@@ -664,16 +669,17 @@ def map44():
     m.banked(20, 180, 16, 40); m.straight(30, 70); m.save(); m.straight(30, 75)
     m.water_under(50, width=26); m.plank(26, 2.0, 2.4, 28, ramp_len=12); m.straight(20, 60)
     m.hazard(1, 80, kind="lava", offset=6); m.hazard(-1, 80, kind="lava", offset=6); m.bumps(8, 4, 0.8, 30); m.straight(48, 80)
-    m.turn(12, -180, 26); m.straight(30, 75); m.save(); m.straight(40, 80); m.jump(24, 24, 10, 22, 9, 66); m.straight(100, 85)
+    m.turn(12, -180, 26); m.straight(30, 75); m.save(); m.straight(40, 80); m.jump(24, 24, 10, 22, 9, 66); m.straight(60, 85)
+    loop(m); m.straight(40, 85)
     m.finish()
     m.write(D + "Level_44.json")
 
 def map45():
-    # level 44: the grand tour - a serpentine through every trick before it, hairpin and banked turn between the legs
+    # level 44: the grand tour - a serpentine through every trick before it, two loops, hairpin and banked turn between the legs
     m = Map(45, 44, reward(44), width=7)
-    # north: lava run, kicker, slalom, table-top
+    # north: lava run, a loop, kicker, slalom, table-top
     m.straight(40, 80); m.save(); m.straight(40, 80)
-    m.hazard(1, 80, kind="lava", offset=7); m.hazard(-1, 80, kind="lava", offset=7); m.straight(80, 80)
+    m.hazard(1, 80, kind="lava", offset=7); m.hazard(-1, 80, kind="lava", offset=7); m.straight(92, 80); loop(m); m.straight(30, 80)
     m.jump(20, 22, 8, 18, 9, 58); m.straight(30, 70); m.chicane(2, 16, 46, 32); m.straight(30, 75); m.save(); m.straight(30, 75)
     m.table(12, 10, 12, 2.0, 40); m.straight(40, 80)
     m.banked(22, 180, 16, 42)
@@ -708,9 +714,9 @@ def map45():
     m.drop_stairs(10, 0.16, 1.2, 16, 22, mat="metal"); m.straight(30, 70)
     m.container_deck(5, 16, 16, 34); m.straight(20, 60); m.jump(24, 24, 10, 22, 9, 66); m.straight(60, 85)
     m.turn(12, -180, 26)
-    # north: the home straight - lava, a kicker, the thinnest table, a last slalom
+    # north: the home straight - lava, a loop, a kicker, the thinnest table, a last slalom
     m.straight(30, 75); m.save(); m.straight(40, 80)
-    m.hazard(1, 100, kind="lava", offset=7); m.hazard(-1, 100, kind="lava", offset=7); m.straight(100, 85)
+    m.hazard(1, 100, kind="lava", offset=7); m.hazard(-1, 100, kind="lava", offset=7); m.straight(112, 85); loop(m); m.straight(30, 80)
     m.jump(22, 24, 9, 20, 9, 62); m.straight(30, 70); m.table(12, 20, 12, 3.2, 36, width=4, mat="metal"); m.straight(30, 70)
     m.chicane(2, 16, 46, 32); m.straight(100, 85)
     m.finish()

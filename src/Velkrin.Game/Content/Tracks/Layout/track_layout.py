@@ -2,8 +2,9 @@
 A turtle that lays out a level map: it walks from the start, and each call adds a stretch of track
 (straight, turn, banked turn, table-top, kicker and gap, plank, stairs, humps, container deck...)
 with its racing-line points, its crash volumes and, where asked, a save point. write() adds the
-ground, the fall catcher and the finish gate, stands the scenery beside the road and prints the
-line's length and any place where the track runs over itself.
+ground, the fall catcher and the finish gate, sets flame gates and turning discs on the road of
+the later levels, stands the other scenery beside it and prints the line's length and any place
+where the track runs over itself.
 """
 import json, math, sys
 
@@ -94,24 +95,13 @@ class Map:
         return cx - rx * radius * sign, cz - rz * radius * sign
 
     def banked(self, radius, angle, bank, speed, mat="paint"):
-        # banked turn piece; right turns ride it forwards, left turns backwards
+        # banked turn piece; angle > 0 turns right, < 0 left (the mirrored piece, its right edge raised)
         sweep = abs(angle)
         rx, rz = self.right()
-        if angle > 0:
-            self.piece(kind="bankedTurn", name=self.name("Banked"), material=mat,
-                       position=[self.x, 0, self.z], rotation=[0, self.h, 0], radius=radius, width=self.w, bank=bank, sweep=sweep)
-        else:
-            # end pose of the piece is our start, facing back
-            hr = self.h + sweep + 180  # piece heading such that its end faces opposite our heading
-            # piece local end point
-            s = math.radians(sweep)
-            ex, ez = radius - math.cos(s) * radius, math.sin(s) * radius
-            # rotate (ex, ez) by hr
-            a = math.radians(hr)
-            wx = ex * math.cos(a) + ez * math.sin(a)
-            wz = -ex * math.sin(a) + ez * math.cos(a)
-            self.piece(kind="bankedTurn", name=self.name("Banked"), material=mat,
-                       position=[self.x - wx, 0, self.z - wz], rotation=[0, hr, 0], radius=radius, width=self.w, bank=bank, sweep=sweep)
+        piece = dict(kind="bankedTurn", name=self.name("Banked"), material=mat, position=[self.x, 0, self.z],
+                     rotation=[0, self.h, 0], radius=radius, width=self.w, bank=bank, sweep=sweep)
+        if angle < 0: piece["turn"] = "left"
+        self.piece(**piece)
         sign = 1 if angle > 0 else -1
         cx, cz = self.x + rx * radius * sign, self.z + rz * radius * sign
         steps = max(2, int(sweep / 6))
@@ -259,21 +249,39 @@ class Map:
         self.piece(kind="box", name=self.name("Pond"), material="water", solid=False,
                    position=[self.x + fx * length / 2, 0.03, self.z + fz * length / 2], rotation=[0, self.h, 0], size=[width, 0.04, length])
 
-    def loop(self, radius, width, shift, speed, mat="metal"):
-        """a full loop; the way out runs beside the way in, shifted to the right"""
+    @staticmethod
+    def loop_frame(radius, shift, a):
+        """the loop piece's middle line and riding-face normal at angle a (as the game's mesh builds them)"""
+        t = a / (2 * math.pi)
+        k = shift / (2 * math.pi)
+        c = (shift * (t - math.sin(2 * math.pi * t) / (2 * math.pi)), radius - radius * math.cos(a), radius * math.sin(a))
+        v = (k * (1 - math.cos(a)), radius * math.sin(a), radius * math.cos(a))
+        bend = (k * math.sin(a), radius * math.cos(a), -radius * math.sin(a))
+        vl = math.sqrt(sum(q * q for q in v)); v = [q / vl for q in v]
+        d = sum(p * q for p, q in zip(bend, v))
+        n = [p - q * d for p, q in zip(bend, v)]
+        nl = math.sqrt(sum(q * q for q in n))
+        return c, [q / nl for q in n]
+
+    def loop(self, radius, width, shift, speed, mat="paint"):
+        """a full loop; the way out runs beside the way in, shifted to the right, both ends along the road
+        (paint: only the riding face is built, and paint is drawn from both sides)"""
         fx, fz = self.fwd(); rx, rz = self.right()
         self.piece(kind="loop", name=self.name("Loop"), material=mat, position=[self.x, 0, self.z],
                    rotation=[0, self.h, 0], radius=radius, width=width, sweep=360, shift=shift)
         n = 36
         for i in range(1, n + 1):
             a = 2 * math.pi * i / n
-            r = radius - 0.6
-            lx = shift * a / (2 * math.pi)
-            ly = radius - r * math.cos(a)
-            lz = r * math.sin(a)
-            self.line.append({"position": [round(self.x + rx * lx + fx * lz, 3), round(ly, 3), round(self.z + rz * lx + fz * lz, 3)], "speed": speed})
-        # crash strips either side of the loop: a rider who drops off the top lands in one
-        for side, off in ((-1, -width / 2 - 3.5), (1, shift + width / 2 + 3.5)):
+            c, nrm = self.loop_frame(radius, shift, a)
+            # the bike's body rides 0.6 m off the strip, towards the centre
+            lx, ly, lz = (c[j] + nrm[j] * 0.6 for j in range(3))
+            # over the top gravity brings the speed back; braking on the way down slews the bike
+            # out of line at the exit, so the targets there sit above the loop's speed
+            v = speed if a <= math.pi else speed + 10
+            self.line.append({"position": [round(self.x + rx * lx + fx * lz, 3), round(ly, 3), round(self.z + rz * lx + fz * lz, 3)], "speed": v})
+        # crash strips either side of the loop: a rider who drops off the top lands in one (clear of the road)
+        edge = max(width, self.w) / 2 + 3.5
+        for side, off in ((-1, -edge), (1, shift + edge)):
             self.volumes.append({"tag": "Crashed", "name": self.name("LoopFall"),
                                  "position": r3([self.x + rx * off, 0.5, self.z + rz * off]), "rotation": r3([0, self.h, 0]),
                                  "size": r3([6, 1, 2 * radius + 4])})
@@ -401,6 +409,13 @@ class Map:
             add(v["position"], v.get("rotation"), v["size"][0] / 2, -v["size"][2] / 2, v["size"][2] / 2)
         return rects
 
+    def _road_free_footprints(self):
+        """the footprints of everything but the flat road itself (road boxes and painted stripes)"""
+        keep = [p for p in self.pieces if not (p.get("name", "").startswith(("Road_", "Stripe_")) and p.get("solid") is False)]
+        saved, self.pieces = self.pieces, keep
+        try: return self._footprints()
+        finally: self.pieces = saved
+
     @staticmethod
     def _rect_gap(r, x, z):
         cx, cz, h, hx, z0, z1 = r
@@ -427,7 +442,123 @@ class Map:
         # stay well inside the ground box
         return self.minx + 5 < x < self.maxx - 5 and self.minz + 5 < z < self.maxz - 5
 
-    def place_scenery(self, wanted):
+    # A flame gate stands across the road (FlameGateTemplate): nozzles on posts this far either side
+    # of the line, closing roads up to ON_ROAD_MAX_WIDTH wide. A turning disc (TurningDiscTemplate)
+    # is set into the road, its frame DISC_REACH from its middle.
+    GATE = "Scenery/FlameGate"
+    DISC = "Scenery/TurningDisc"
+    ON_ROAD_MAX_WIDTH = 9.0
+    GATE_POST = 5.85
+    DISC_REACH = 4.9
+    GATE_FLAT_BEFORE, GATE_FLAT_AFTER = 30.0, 12.0      # level ground either side of a gate, m
+    GATE_STRAIGHT_BEFORE, GATE_STRAIGHT_AFTER = 20.0, 10.0  # and dead straight
+    DISC_FLAT, DISC_STRAIGHT = 15.0, 12.0                # either side of a disc's middle
+
+    def gate_count(self):
+        """flame gates on the riding line: none on the first levels, one on the middle ones, two on the upper ones"""
+        if self.w > self.ON_ROAD_MAX_WIDTH: return 0
+        return 2 if self.level >= 31 else 1 if self.level >= 16 else 0
+
+    def disc_count(self):
+        """a turning disc in the road of the last levels"""
+        return 1 if self.level >= 41 and self.w <= self.ON_ROAD_MAX_WIDTH else 0
+
+    def _stations(self):
+        pts = [p["position"] for p in self.line]
+        st = [0.0]
+        for a, b in zip(pts, pts[1:]): st.append(st[-1] + math.dist(a, b))
+        return pts, st
+
+    def _road_spots(self, flat_before, flat_after, straight_before, straight_after, save_gap):
+        """
+        Points of the line on level ground from flat_before metres before to flat_after after, dead
+        straight for straight_before/straight_after, at least save_gap from every save point and
+        clear of the start and the finish: (station, x, z, heading, right x, right z).
+        """
+        pts, st = self._stations()
+        finish = st[-1] - 15
+        for i in range(1, len(pts) - 1):
+            s = st[i]
+            if s < 70 or s > finish - 35: continue
+            def around(before, after):
+                ks = [k for k in range(len(pts)) if s - before <= st[k] <= s + after]
+                return max(0, ks[0] - 1), min(len(pts) - 1, ks[-1] + 1)
+            lo, hi = around(flat_before, flat_after)
+            if any(abs(pts[k][1] - 0.5) > 0.05 for k in range(lo, hi + 1)): continue
+            lo, hi = around(straight_before, straight_after)
+            heads = [math.degrees(math.atan2(pts[k + 1][0] - pts[k][0], pts[k + 1][2] - pts[k][2])) for k in range(lo, hi)]
+            if any(abs((h - heads[0] + 180) % 360 - 180) > 1.0 for h in heads): continue
+            x, z = pts[i][0], pts[i][2]
+            if any(math.hypot(x - v["position"][0], z - v["position"][2]) < save_gap for v in self.saves): continue
+            a = math.radians(heads[0])
+            yield s, x, z, heads[0] % 360, math.cos(a), -math.sin(a)
+
+    def _spread(self, candidates, count, apart, what, avoid=(), avoid_gap=0):
+        """count of the candidates (station first) spread evenly along the line, apart metres from each other and avoid_gap from the stations in avoid"""
+        total = self._stations()[1][-1]
+        chosen = []
+        for g in range(count):
+            want = total * (g + 1) / (count + 1)
+            free = [c for c in candidates if all(abs(c[0] - t) > apart for t in [x[0] for x in chosen])
+                    and all(abs(c[0] - t) > avoid_gap for t in avoid)]
+            if not free:
+                print(f"  map {self.map_no}: no room for {what} {g + 1} of {count}")
+                continue
+            chosen.append(min(free, key=lambda c: abs(c[0] - want)))
+        return chosen
+
+    def place_flame_gates(self, rects):
+        """
+        Stands the map's flame gates across the road on flat straight stretches: level ground from
+        GATE_FLAT_BEFORE metres before the gate (room to see it, slow and wait) to GATE_FLAT_AFTER
+        after, dead straight for a shorter stretch either side, away from the start, the finish and
+        every save point (a put-back never leaves the bike in or just before the flame), with both
+        posts clear of every piece and volume beside the road and of the line where the track
+        passes by again. Gates are spread along the map and kept well apart. Returns the scenery
+        entries, the stations and the posts (x, z, reach) for the other props to avoid.
+        """
+        count = self.gate_count()
+        if count == 0: return [], [], []
+        candidates = []
+        for s, x, z, heading, rx, rz in self._road_spots(self.GATE_FLAT_BEFORE, self.GATE_FLAT_AFTER,
+                                                        self.GATE_STRAIGHT_BEFORE, self.GATE_STRAIGHT_AFTER, 20):
+            posts = [(x + rx * self.GATE_POST * side, z + rz * self.GATE_POST * side) for side in (-1, 1)]
+            if any(self._rect_gap(r, px, pz) < 0.9 for r in rects for px, pz in posts): continue
+            if any(self._rect_gap(r, x + rx * k, z + rz * k) < 0.5 for r in rects for k in (-2.7, 0, 2.7)): continue
+            if any(self._line_gap(px, pz) < self.GATE_POST - 0.2 for px, pz in posts): continue
+            candidates.append((s, x, z, heading, posts))
+        out, taken, stations = [], [], []
+        for s, x, z, heading, posts in self._spread(candidates, count, 120, "flame gate"):
+            stations.append(s)
+            out.append({"path": self.GATE, "position": r3([x, 0, z]), "heading": round(heading, 1)})
+            taken += [(px, pz, 0.8) for px, pz in posts]
+        return out, stations, taken
+
+    def place_turning_discs(self, rects, gate_stations):
+        """
+        Sets the map's turning disc into the road on a flat straight, well away from the flame
+        gates (one hazard at a time) and the save points, its frame clear of every piece and volume
+        beside the road and of the line where it passes by again. Returns the entries and the
+        footprints (x, z, reach) for the other props to avoid.
+        """
+        count = self.disc_count()
+        if count == 0: return [], []
+        pts, st = self._stations()
+        candidates = []
+        for s, x, z, heading, rx, rz in self._road_spots(self.DISC_FLAT, self.DISC_FLAT, self.DISC_STRAIGHT, self.DISC_STRAIGHT, 15):
+            rim = [(x + math.cos(a) * self.DISC_REACH, z + math.sin(a) * self.DISC_REACH) for a in (k * math.pi / 8 for k in range(16))]
+            if any(self._rect_gap(r, px, pz) < 0.3 for r in rects for px, pz in rim + [(x, z)]): continue
+            # the line elsewhere (not the stretch across the disc) keeps a road's width off the frame
+            far = [k for k in range(len(pts)) if abs(st[k] - s) > 25]
+            if any(math.hypot(pts[k][0] - x, pts[k][2] - z) < self.DISC_REACH + self.w / 2 + 2 for k in far): continue
+            candidates.append((s, x, z, heading))
+        out, taken = [], []
+        for s, x, z, heading in self._spread(candidates, count, 0, "turning disc", gate_stations, 60):
+            out.append({"path": self.DISC, "position": r3([x, 0, z]), "heading": round(heading, 1)})
+            taken.append((x, z, self.DISC_REACH))
+        return out, taken
+
+    def place_scenery(self, wanted, taken=()):
         """
         Stands each (template, count) of wanted beside the road where the rider passes: at evenly
         spread points along the line (skipping the start and the finish), a few metres off the
@@ -436,7 +567,7 @@ class Map:
         seen from the road beside it rather than from a table above it.
         """
         rects = self._footprints()
-        placed, out = [], []
+        placed, out = list(taken), []
         pts = self.line
         n = len(pts)
         jobs = [(t, k) for t, c in wanted for k in range(c)]
@@ -482,7 +613,10 @@ class Map:
 
     def write(self, path):
         self.check()
-        scenery = self.place_scenery(self.scenery_plan())
+        rects = self._road_free_footprints()
+        gates, gate_stations, posts = self.place_flame_gates(rects)
+        discs, decks = self.place_turning_discs(rects, gate_stations)
+        scenery = gates + discs + self.place_scenery(self.scenery_plan(), posts + decks)
         cx, cz = (self.minx + self.maxx) / 2, (self.minz + self.maxz) / 2
         sx, sz = self.maxx - self.minx + 40, self.maxz - self.minz + 40
         ground = {"kind": "box", "name": "Ground", "material": "grass", "position": r3([cx, -0.5, cz]), "size": r3([sx, 1, sz])}
