@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Velkrin.Game.Autopilot;
+using Velkrin.Game.Content.Templates.Bikes;
 using Velkrin.Game.Flow;
 
 namespace Velkrin.Bench;
@@ -23,5 +24,23 @@ public static class LevelCheckBench
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"level check: {runs.Count} levels ridden in {clock.Elapsed.TotalSeconds:0.0} s ({waiting} not ridden: their maps have no racing line yet), " +
             $"{runs.Count(r => r.Faults.Count == 0)} fair"));
+    }
+
+    /// <summary>
+    /// Every level with every bike a player can buy: the maps are laid out for bike 0, and a
+    /// bought bike must still make every one of them. One line a bike, and the levels that fail.
+    /// </summary>
+    public static void RunEveryBike()
+    {
+        for (var bike = 1; bike < BikeTemplates.Count; bike++)
+        {
+            var clock = Stopwatch.StartNew();
+            var runs = LevelCheck.RideableLevels().Select(level => LevelCheck.Ride(level, bike: bike)).ToList();
+            var unfair = runs.Where(r => r.Faults.Count > 0).ToList();
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"bike {bike}: {runs.Count - unfair.Count} of {runs.Count} fair, {runs.Sum(r => r.Crashes)} crashes, " +
+                $"{runs.Where(r => r.Finished).Sum(r => r.RideSeconds):0} s ridden in {clock.Elapsed.TotalSeconds:0.0} s"));
+            if (unfair.Count > 0) Console.Write(LevelCheck.Table(unfair));
+        }
     }
 }

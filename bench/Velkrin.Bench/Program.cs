@@ -11,6 +11,7 @@ var benches = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["desktop-frame"] = DesktopFrameBench.Run,
     ["ride"] = RideBench.Run,
     ["level-check"] = LevelCheckBench.Run,
+    ["level-check-bikes"] = LevelCheckBench.RunEveryBike,
 };
 
 var names = args.Length > 0 ? args : benches.Keys.ToArray();

@@ -31,14 +31,14 @@ public static class LevelCheck
             if (IsRideable(LevelTable.MapOf(level))) yield return level;
     }
 
-    /// <summary>Rides one level with bike 0 in a fresh headless game; <paramref name="trace"/> gets a line per half second of riding.</summary>
-    public static LevelRun Ride(int level, TextWriter? trace = null)
+    /// <summary>Rides one level with bike <paramref name="bike"/> (0 unless asked) in a fresh headless game; <paramref name="trace"/> gets a line per half second of riding.</summary>
+    public static LevelRun Ride(int level, TextWriter? trace = null, int bike = 0)
     {
         using var host = new HeadlessHost();
         VelkrinGame.Install();
         Prefs.SetInt(PrefKeys.Mode, 0);
         Prefs.SetInt(PrefKeys.Level, level);
-        Prefs.SetInt(PrefKeys.UserBike, 0);
+        Prefs.SetInt(PrefKeys.UserBike, bike);
         AutopilotRider.RideEveryLevel();
         host.Start(SceneNames.Loading);
         var map = LevelTable.MapOf(level);
