@@ -145,7 +145,8 @@ public class FlameGateTests
         var hazard = host.Get("FlameGate(Clone)/Flame");
         var jet = hazard.GetComponent<Particle>()!;
         var volume = hazard.GetComponent<CapsuleCollider>()!;
-        var sheet = hazard.GetComponentsInChildren<MeshRenderer>().Single();
+        var sheet = hazard.GetComponentsInChildren<MeshRenderer>().Single(r => r.Name == "Sheet");
+        var core = hazard.GetComponentsInChildren<MeshRenderer>().Single(r => r.Name == "Core");
         var pilots = gate.GetComponentsInChildren<MeshRenderer>().Where(r => r.Name == "Pilot").ToList();
         Assert.Equal(2, pilots.Count);
 
@@ -161,11 +162,36 @@ public class FlameGateTests
         {
             host.RunUntil(() => Time.GameTime >= t);
             Assert.Equal(jet.IsLive, sheet.Enabled);
+            Assert.Equal(jet.IsLive, core.Enabled);
             Assert.All(pilots, p => Assert.Equal(!jet.IsLive, p.Enabled));
             // The flicker thins the flame, never lengthens or shortens it.
             if (sheet.Enabled) Assert.Equal(1f, sheet.Transform.LocalScale.X);
             if (sheet.Enabled) Assert.InRange(sheet.Transform.LocalScale.Y, 0.8f, 1f);
         }
+    }
+
+    [Theory]
+    [InlineData(SceneryTemplates.FlameGate)]
+    [InlineData(SceneryTemplates.FlameJet)]
+    public void The_pilot_light_swells_just_before_the_flame_lights_and_rests_the_rest_of_the_time(string template)
+    {
+        using var host = SceneryBench.Start(template);
+        var jet = GameObject.FindObjectOfType<Particle>()!;
+        var pilot = GameObject.FindObjectsOfType<MeshRenderer>().First(r => r.Name == "Pilot");
+        var rest = pilot.Transform.LocalScale.X;
+        host.RunUntil(() => jet.IsCycling && !jet.IsLive && jet.SecondsUntilLive < 2.5f);
+        host.RunFrame();
+        Assert.Equal(rest, pilot.Transform.LocalScale.X, 3);
+
+        host.RunUntil(() => jet.SecondsUntilLive < 0.2f);
+        host.RunFrame();
+        Assert.True(pilot.Enabled);
+        Assert.InRange(pilot.Transform.LocalScale.X / rest, 1.4f, FlameJetLook.WarningSwell);
+
+        host.RunUntil(() => jet.IsLive);
+        host.RunUntil(() => !jet.IsLive);
+        host.RunFrame();
+        Assert.Equal(rest, pilot.Transform.LocalScale.X, 3);
     }
 
     [Fact]

@@ -51,12 +51,21 @@ public static class FlameGateTemplate
         var jet = hazard.AddComponent<Particle>();
 
         // The sheet of fire is the live volume itself: its full thickness reaches nozzle to nozzle.
-        var fire = new Material("gate_flame", Color.Rgb(255, 120, 20)) { Shading = ShadingModel.Unlit };
+        // It is a little see-through, so the white-hot core inside shows.
+        var fire = new Material("gate_flame", Color.Rgb(255, 100, 15, 165)) { Shading = ShadingModel.Unlit };
         var sheet = Visual(hazard.Transform, "Sheet", CylinderMesh.Create(FlameRadius, 2f * HalfSpan, 16, "gate_flame_sheet"), fire, Vector3.Zero);
         var sheetLook = sheet.AddComponent<FlameJetLook>();
         sheetLook.jet = jet;
         sheetLook.flame = sheet.GetComponent<MeshRenderer>();
         sheetLook.flameAxis = Vector3.UnitX;
+        var core = new Material("gate_flame_core", Color.Rgb(255, 240, 160)) { Shading = ShadingModel.Unlit };
+        var coreObject = Visual(hazard.Transform, "Core", CylinderMesh.Create(FlameRadius * 0.6f, 2f * HalfSpan - 0.4f, 12, "gate_flame_core"),
+            core, Vector3.Zero);
+        var coreLook = coreObject.AddComponent<FlameJetLook>();
+        coreLook.jet = jet;
+        coreLook.flame = coreObject.GetComponent<MeshRenderer>();
+        coreLook.flameAxis = Vector3.UnitX;
+        coreLook.flickerPhase = 0.37f;
 
         var stripe = BoxMesh.Create(new Vector3(MaxRoadWidth, 0.02f, 0.4f), Vector3.Zero, "gate_band");
         foreach (var z in new[] { -FlameRadius - 0.4f, FlameRadius + 0.4f })
