@@ -1,9 +1,11 @@
 using System.Numerics;
+using Velkrin.Engine.Audio;
 using Velkrin.Engine.Core;
 using Velkrin.Engine.Input;
 using Velkrin.Engine.Kits.PathMover;
 using Velkrin.Engine.Physics;
 using Velkrin.Engine.Rendering;
+using Velkrin.Game.Content.Art.Sounds;
 using Velkrin.Game.Content.Templates.Scenery;
 using Velkrin.Game.Scenery;
 using Xunit;
@@ -100,6 +102,31 @@ public sealed class SceneryBehaviourTests
         }
         Assert.Equal(new[] { true, true, false, false, true, true, false, true }, seen);
     }
+
+    [Theory]
+    [InlineData(SceneryTemplates.FlameJet, 4f, 2)]
+    [InlineData(SceneryTemplates.FlameGate, 20f, 2)]
+    [InlineData(SceneryTemplates.FlameGate, 60f, 0)]
+    public void A_flame_roars_each_time_it_lights_for_a_listener_within_hearing(string template, float listenerAway, int roars)
+    {
+        using var host = SceneryBench.Start(template);
+        var ears = new GameObject("Ears");
+        ears.AddComponent<AudioListener>();
+        ears.Transform.Position = new Vector3(0f, 1.5f, listenerAway);
+        var source = GameObject.FindObjectOfType<FlameSound>()!.GetComponent<AudioSource>()!;
+        host.RunSeconds(Particle.CycleSeconds * 2f - 0.5f); // lights at 0 and at 5 s
+
+        Assert.Equal(roars, source.PlayCount);
+        if (roars > 0) Assert.Equal(GameSounds.FlameRoarName, source.LastOneShot!.Name);
+    }
+
+    [Theory]
+    [InlineData(0f, 1f)]
+    [InlineData(22.5f, 0.25f)]
+    [InlineData(FlameSound.HearingDistance, 0f)]
+    [InlineData(200f, 0f)]
+    public void A_flame_is_heard_louder_the_nearer_it_is(float metres, float loudness)
+        => Assert.Equal(loudness, FlameSound.Loudness(metres), 3);
 
     [Fact]
     public void Live_flame_reports_a_body_that_rides_into_it()

@@ -19,6 +19,7 @@ public static class GameSounds
     public const string EngineHighName = "EngineHigh";
     public const string GearChangeName = "GearChange";
     public const string SkidName = "Skid";
+    public const string FlameRoarName = "FlameRoar";
 
     private static readonly Lazy<AudioClip> menuMusic = Clip(MenuMusicName, Songs.MenuTheme);
     private static readonly Lazy<AudioClip> rideMusic = Clip(RideMusicName, Songs.RideTheme);
@@ -31,6 +32,7 @@ public static class GameSounds
     private static readonly Lazy<AudioClip> engineHigh = Clip(EngineHighName, EngineSounds.HighLoop);
     private static readonly Lazy<AudioClip> gearChange = Clip(GearChangeName, EngineSounds.GearChange);
     private static readonly Lazy<AudioClip> skid = Clip(SkidName, EngineSounds.Skid);
+    private static readonly Lazy<AudioClip> flameRoar = Clip(FlameRoarName, ScenerySounds.FlameRoar);
 
     public static AudioClip MenuMusic => menuMusic.Value;
     public static AudioClip RideMusic => rideMusic.Value;
@@ -45,12 +47,15 @@ public static class GameSounds
     public static AudioClip EngineHigh => engineHigh.Value;
     public static AudioClip GearChange => gearChange.Value;
     public static AudioClip Skid => skid.Value;
+    /// <summary>One burn of a flame jet or gate.</summary>
+    public static AudioClip FlameRoar => flameRoar.Value;
 
     /// <summary>All clips, for tests and for preloading.</summary>
     public static IReadOnlyList<Func<AudioClip>> All { get; } =
     [
         () => MenuMusic, () => RideMusic, () => Click, () => SavePoint, () => Star, () => Victory,
         () => EngineStart, () => EngineIdle, () => EngineHigh, () => GearChange, () => Skid,
+        () => FlameRoar,
     ];
 
     /// <summary>Synthesises every clip in parallel in the background; the returned task ends when all exist.</summary>

@@ -49,6 +49,7 @@ public static class FlameGateTemplate
         volume.Height = 2f * HalfSpan;
         volume.Direction = CapsuleDirection.X;
         var jet = hazard.AddComponent<Particle>();
+        AddFlameRoar(hazard, jet);
 
         // The sheet of fire is the live volume itself: its full thickness reaches nozzle to nozzle.
         // It is a little see-through, so the white-hot core inside shows.

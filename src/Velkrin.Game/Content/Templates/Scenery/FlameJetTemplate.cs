@@ -43,6 +43,7 @@ public static class FlameJetTemplate
         volume.Direction = CapsuleDirection.Y;
         volume.Center = new Vector3(0f, FlameHeight * 0.5f, 0f);
         var jet = hazard.AddComponent<Particle>();
+        AddFlameRoar(hazard, jet);
 
         var fire = Empty(hazard.Transform, "Fire", Vector3.Zero);
         var outer = new Material("flame_outer", Color.Rgb(255, 120, 20)) { Shading = ShadingModel.Unlit };

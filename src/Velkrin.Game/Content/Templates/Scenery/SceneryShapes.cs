@@ -1,6 +1,9 @@
 using System.Numerics;
+using Velkrin.Engine.Audio;
 using Velkrin.Engine.Core;
 using Velkrin.Engine.Rendering;
+using Velkrin.Game.Content.Art.Sounds;
+using Velkrin.Game.Scenery;
 
 namespace Velkrin.Game.Content.Templates.Scenery;
 
@@ -31,4 +34,13 @@ internal static class SceneryShapes
 
     /// <summary>A colour that ignores the light: lamps, fire.</summary>
     public static Material Glow(string name, byte r, byte g, byte b) => new(name, Color.Rgb(r, g, b)) { Shading = ShadingModel.Unlit };
+
+    /// <summary>Gives a flame's hazard object the roar it makes each time it lights.</summary>
+    public static void AddFlameRoar(GameObject hazard, Particle jet)
+    {
+        hazard.AddComponent<AudioSource>();
+        var sound = hazard.AddComponent<FlameSound>();
+        sound.jet = jet;
+        sound.roar = GameSounds.FlameRoar;
+    }
 }
