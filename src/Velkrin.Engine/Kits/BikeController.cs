@@ -30,6 +30,11 @@ public sealed class BikeController : Behaviour
     private const float CasterMinSpeed = 12f;
     private const float CasterMaxAngle = 3f;
 
+    // Yaw rate (rad/s) allowed beyond the steering's own while only the front wheel is down, above
+    // this speed (m/s); slower, a bike set down on its front wheel is left to settle as it falls.
+    private const float FrontAloneYawMargin = 0.5f;
+    private const float FrontAloneMinSpeed = 3f;
+
     private Rigidbody? _rb;
     private PhysicsWorld? _world;
     private Action<float>? _afterStep;
@@ -247,6 +252,7 @@ public sealed class BikeController : Behaviour
         var grounded = front.IsGrounded || rear.IsGrounded;
         var groundUp = GroundUp(front, rear, grounded);
         Balance(rb, forward, up, groundUp, grounded, MathF.Abs(vf), dt);
+        if (front.IsGrounded && !rear.IsGrounded && MathF.Abs(vf) > FrontAloneMinSpeed) HoldYawToFrontTyre(rb, front, groundUp, vf);
         if (front.IsGrounded && rear.IsGrounded && !LiftsFront(throttle, vf)) FollowSurface(rb, front, rear, right, MathF.Abs(vf), dt);
         if (grounded) Wheelie(rb, front, rear, throttle, vf, forward, groundUp, dt);
         else AirPitch(rb, src, throttle, right, dt);
@@ -350,6 +356,24 @@ public sealed class BikeController : Behaviour
                 front.SteerAngle = _steer + Math.Clamp(slip - _steer, -CasterMaxAngle, CasterMaxAngle);
             }
         }
+    }
+
+    /// <summary>
+    /// Down on the front wheel alone (the rear hopping off a bump or a kicker's lip), the bike can
+    /// turn no faster than its steered front wheel carries it round: v·tan(steer) / wheelbase, and
+    /// a little. A steered front tyre gripping on its own, far ahead of the body with nothing
+    /// behind to hold it, would otherwise whip the bike round in a fraction of a second.
+    /// </summary>
+    private void HoldYawToFrontTyre(Rigidbody rb, WheelCollider front, Vector3 groundUp, float vf)
+    {
+        var wheelbase = Math.Max(0.5f, (Transform.InverseTransformPoint(front.Transform.Position)
+                                        - Transform.InverseTransformPoint(RearWheel!.Transform.Position)).Z);
+        var steered = MathF.Abs(vf * MathF.Tan(front.SteerAngle * VectorMath.Deg2Rad)) / wheelbase;
+        var limit = steered + FrontAloneYawMargin;
+        var w = rb.AngularVelocity;
+        var yaw = Vector3.Dot(w, groundUp);
+        if (MathF.Abs(yaw) <= limit) return;
+        rb.AngularVelocity = w - groundUp * (yaw - MathF.CopySign(limit, yaw));
     }
 
     private static Vector3 GroundUp(WheelCollider front, WheelCollider rear, bool grounded)

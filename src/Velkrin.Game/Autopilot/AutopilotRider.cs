@@ -31,6 +31,12 @@ public sealed class AutopilotRider : Behaviour
     /// <summary>Highest gas pedal value while slow enough to lift the front wheel.</summary>
     public float SlowGasLimit = 0.7f;
 
+    /// <summary>Degrees between the bike's heading and the way on beyond which it has lost the line.</summary>
+    public const float OffCourseAngle = 70f;
+
+    /// <summary>Speed a bike that has lost the line slows to while it turns back, m/s.</summary>
+    public const float TurnBackSpeed = 5f;
+
     /// <summary>The line to follow, in world space; when not set, the ride's map line is taken at start.</summary>
     public RacingLine? line;
 
@@ -144,7 +150,10 @@ public sealed class AutopilotRider : Behaviour
             return;
         }
 
-        var steer = Steer(rider, kit, bike.Transform, position, speed);
+        var steer = Steer(rider, kit, bike.Transform, position, speed, out var offCourse);
+        // Thrown off the way on (spun round on a bump, run wide): slow to a crawl and turn back, as a
+        // rider does, instead of circling at the line's speed on a turn too wide to get back.
+        if (offCourse > OffCourseAngle) target = Math.Min(target, TurnBackSpeed);
         Pace(rider, speed, target, steer, WaitingForFlame);
     }
 
@@ -159,8 +168,9 @@ public sealed class AutopilotRider : Behaviour
         _lost = true;
     }
 
-    private float Steer(BikeInput rider, BikeController kit, Transform bike, Vector3 position, float speed)
+    private float Steer(BikeInput rider, BikeController kit, Transform bike, Vector3 position, float speed, out float offCourse)
     {
+        offCourse = 0f;
         var ahead = Math.Clamp(3f + speed * 0.45f, 4f, 16f);
         var aim = line!.PointAt(Station + ahead);
         // In the bike's own frame, and only the sideways offset counts: in a loop the point ahead is
@@ -169,6 +179,8 @@ public sealed class AutopilotRider : Behaviour
         var reach = local.Length();
         if (reach < 0.5f) return 0f;
         var alpha = MathF.Atan2(local.X, MathF.Sqrt(local.Y * local.Y + local.Z * local.Z));
+        // Behind the bike the point ahead is off course however small its sideways offset.
+        offCourse = (local.Z < 0f ? MathF.PI - MathF.Abs(alpha) : MathF.Abs(alpha)) * VectorMath.Rad2Deg;
         var curvature = 2f * MathF.Sin(alpha) / reach;
         // The kit's full lock asks the tyres for its own cornering figure, more than they hold:
         // at speed, full lock slides the bike, and a sliding bike no longer answers the bars.
