@@ -30,7 +30,7 @@ static int Run(DesktopOptions options)
     VelkrinGame.Install();
     // Headless runs only record links; the player's desktop opens them in the browser.
     Application.LinkOpener = new SystemLinkOpener();
-    if (options.Autoplay) AutopilotRider.RideEveryLevel();
+    if (options.Autoplay) AutopilotRider.RideEveryLevel(endlessToo: true);
     var settings = SettingsFile.Load();
     AdSettings.Current = AdSettings.FromEnvironment(settings.Read);
     if (settings.Read(SettingsFile.NetworkVariable) is { } network)

@@ -21,7 +21,7 @@ public static class CommandLine
         var benchFrames = new Option<int>("--bench-frames") { Description = "Draw N frames (of the bench scene unless --scene is given), print frame times, quit", HelpName = "N" };
         var benchObjects = new Option<int>("--bench-objects") { Description = "Moving objects in the bench scene", DefaultValueFactory = _ => 200, HelpName = "N" };
         var noVsync = new Option<bool>("--no-vsync") { Description = "Do not wait for the display's refresh" };
-        var autoplay = new Option<bool>("--autoplay") { Description = "Let the autopilot ride every level (through the same pedals a player presses)" };
+        var autoplay = new Option<bool>("--autoplay") { Description = "Let the autopilot ride every level and the endless road (through the same pedals a player presses)" };
 
         var root = new RootCommand("Velkrin Stunt Bike")
         {

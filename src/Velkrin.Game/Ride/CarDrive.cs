@@ -29,6 +29,9 @@ public sealed class CarDrive : Behaviour
     private bool _started;
     private Rigidbody? _body;
 
+    // Endless mode: how often the captured waypoint's segment had moved when it was captured.
+    private int _checkpointMoves;
+
     /// <summary>Tag of the latest volume entered, or null before the first.</summary>
     public string? LastTriggerTag { get; private set; }
 
@@ -91,6 +94,7 @@ public sealed class CarDrive : Behaviour
         if (Prefs.GetInt(PrefKeys.Mode) != 0)
         {
             RotateValue = waypoint.Transform.EulerAngles.Y;
+            _checkpointMoves = waypoint.GetComponentInParent<MapPooling>()?.MoveCount ?? 0;
             if (oldCheckpoint is null) oldCheckpoint = waypoint;
             else if (!ReferenceEquals(waypoint, oldCheckpoint))
             {
@@ -148,11 +152,38 @@ public sealed class CarDrive : Behaviour
         return (int)Math.Truncate(degrees + 1e-4);
     }
 
-    /// <summary>Puts the bike back at the save point, upright with the captured heading, its linear motion stopped.</summary>
+    /// <summary>
+    /// Where the put-back sets the bike: the save point, unless it lay on an endless segment that
+    /// the ring has since moved ahead (the rider crashed just past the seam, before the next
+    /// waypoint). The save point would then be empty air, so the bike goes to the waypoint of the
+    /// segment after it, the one the rider was entering.
+    /// </summary>
+    private (Vector3 At, float Heading) PutBackPose()
+    {
+        var segment = oldCheckpoint is not null && IsAlive(oldCheckpoint) ? oldCheckpoint.GetComponentInParent<MapPooling>() : null;
+        var ride = PlayArea.instance;
+        if (segment is null || segment.MoveCount == _checkpointMoves || ride is null || !IsAlive(ride)) return (SavePoint, RotateValue);
+        var index = ride.EndlessMaps.IndexOf(segment.GameObject);
+        if (index < 0) return (SavePoint, RotateValue);
+        var next = ride.EndlessMaps[(index + 1) % ride.EndlessMaps.Count];
+        var waypoint = next is not null && IsAlive(next) ? next.Transform.Find(oldCheckpoint!.Name) : null;
+        if (waypoint is null) return (SavePoint, RotateValue);
+        return (waypoint.Position + new Vector3(0f, 0.5f, 0f), waypoint.EulerAngles.Y);
+    }
+
+    /// <summary>
+    /// Puts the bike back at the save point, upright with the captured heading, at rest: a bike
+    /// that tumbled on its way into the crash would otherwise come down spinning, off the road's way.
+    /// </summary>
     public void ResumeGame()
     {
-        Transform.Position = SavePoint;
-        Transform.Rotation = VectorMath.FromEuler(0f, RotateValue, 0f);
-        if (Body is { } body) body.Velocity = Vector3.Zero;
+        var (at, heading) = PutBackPose();
+        Transform.Position = at;
+        Transform.Rotation = VectorMath.FromEuler(0f, heading, 0f);
+        if (Body is { } body)
+        {
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+        }
     }
 }

@@ -106,6 +106,31 @@ public class EndlessRingTests
     }
 
     [Fact]
+    public void A_crash_just_past_a_seam_puts_the_bike_on_the_segment_it_was_entering_not_where_the_moved_one_was()
+    {
+        using var s = RideSession.Endless();
+        var captured = s.Host.Get("0/Waypoint");
+        s.PlaceIn("0/Waypoint", captured.Transform.EulerAngles.Y);
+        s.RunUntil(() => !captured.ActiveSelf, "capturing the waypoint of segment 0", 2f);
+
+        // Over the seam the ring moves segment 0 ahead; the rider crashes before the next waypoint.
+        MeetMarker(s, "0");
+        Assert.Equal(1, s.Ride.MapPoolNo);
+        s.PlaceBike(s.Where("1/FallCatcher"));
+        s.RunUntil(() => s.Ride.noOfCrashed == 1, "the fall catcher reports a crash", 1f);
+        s.AwaitReset();
+        s.Host.RunSeconds(1.5f);
+
+        var next = s.Host.Get("1/Waypoint").Transform.Position;
+        var where = s.Bike.Transform.Position;
+        Assert.True(Vector2.Distance(new Vector2(where.X, where.Z), new Vector2(next.X, next.Z)) < 2f,
+            $"put back at {where}, not by the next waypoint at {next}");
+        Assert.InRange(where.Y, next.Y - 0.5f, next.Y + 0.6f);
+        Assert.True(s.Bike.Transform.Up.Y > 0.9f);
+        Assert.Equal(1, s.Ride.noOfCrashed);
+    }
+
+    [Fact]
     public void The_ring_carries_an_endless_ride_on_for_coin_awards()
     {
         using var s = RideSession.Endless();

@@ -38,7 +38,7 @@ public class SavePointTests
         {
             var at = point.Transform.Position;
             var heading = point.Transform.EulerAngles.Y;
-            ride.PlaceBike(at - new Vector3(0f, 1.1f, 0f), heading);
+            ride.PlaceBike(at + new Vector3(0f, 0.4f, 0f), heading);
             ride.RunUntil(() => !point.ActiveSelf, $"{point.Name} of map {map} is captured", 1f);
             var crashes = ride.Ride.noOfCrashed;
 

@@ -120,6 +120,15 @@ public static class TrackBuilder
         var box = go.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         box.Size = V(v.Size);
+        if (tag == TrackTags.Waypoint)
+        {
+            // A save point's object stands on the road, its volume rising from there: the put-back
+            // sets the bike down half a metre above the object, so it drops onto its wheels, not
+            // from the height of the volume's middle.
+            var half = box.Size.Y * 0.5f;
+            go.Transform.LocalPosition -= Vector3.Transform(new Vector3(0f, half, 0f), go.Transform.LocalRotation);
+            box.Center = new Vector3(0f, half, 0f);
+        }
     }
 
     private static Vector3 V(float[]? v) => v is { Length: 3 } ? new Vector3(v[0], v[1], v[2]) : Vector3.Zero;
