@@ -72,9 +72,7 @@ public class SceneryPlacementTests
             Assert.Empty(gates);
             return;
         }
-        var line = track.RacingLine.Select(p => new Vector3(p.Position![0], p.Position[1], p.Position[2])).ToList();
-        var stations = new List<float> { 0f };
-        for (var i = 1; i < line.Count; i++) stations.Add(stations[^1] + Vector3.Distance(line[i - 1], line[i]));
+        var (line, stations) = LineWithStations(track);
         var roadWidth = track.Pieces.Single(p => p.Name == "StartLine").Size![0];
         Assert.True(gates.Count == 0 || roadWidth <= FlameGateTemplate.MaxRoadWidth, $"{FileOf(map)}: a {roadWidth} m road is wider than a gate closes");
         foreach (var gate in gates)
@@ -106,9 +104,7 @@ public class SceneryPlacementTests
             Assert.Empty(discs);
             return;
         }
-        var line = track.RacingLine.Select(p => new Vector3(p.Position![0], p.Position[1], p.Position[2])).ToList();
-        var stations = new List<float> { 0f };
-        for (var i = 1; i < line.Count; i++) stations.Add(stations[^1] + Vector3.Distance(line[i - 1], line[i]));
+        var (line, stations) = LineWithStations(track);
         float StationOf(float[] p) => stations[Enumerable.Range(0, line.Count).MinBy(k => Vector2.Distance(new(line[k].X, line[k].Z), new(p[0], p[2])))];
         foreach (var disc in discs)
         {
@@ -182,5 +178,14 @@ public class SceneryPlacementTests
         var lx = dx * MathF.Cos(h) - dz * MathF.Sin(h);
         var lz = dx * MathF.Sin(h) + dz * MathF.Cos(h);
         return MathF.Abs(lx) <= v.Size![0] / 2 && MathF.Abs(lz) <= v.Size[2] / 2 && MathF.Abs(p[1] - v.Position[1]) <= v.Size[1] / 2 + 1f;
+    }
+
+    /// <summary>The racing line's points and the distance along the line to each.</summary>
+    private static (List<Vector3> Line, List<float> Stations) LineWithStations(TrackFile track)
+    {
+        var line = track.RacingLine.Select(p => new Vector3(p.Position![0], p.Position[1], p.Position[2])).ToList();
+        var stations = new List<float> { 0f };
+        for (var i = 1; i < line.Count; i++) stations.Add(stations[^1] + Vector3.Distance(line[i - 1], line[i]));
+        return (line, stations);
     }
 }
