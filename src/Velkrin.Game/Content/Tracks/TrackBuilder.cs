@@ -28,6 +28,8 @@ public static class TrackBuilder
             root.Transform.Position = V(origin.Position);
             root.Transform.EulerAngles = V(origin.Rotation);
         }
+        // The pieces' crash skins meet only the rider's head.
+        CrashLayers.Apply();
         var materials = new TrackMaterials();
         var groups = new Dictionary<string, Transform>(StringComparer.Ordinal);
         foreach (var g in track.Groups)

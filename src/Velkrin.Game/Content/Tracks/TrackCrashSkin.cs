@@ -20,7 +20,10 @@ public static class TrackCrashSkin
     /// <summary>How far it reaches into the piece (less for a thinner piece, so nothing passing under a plank meets it).</summary>
     public const float Below = 0.25f;
 
-    /// <summary>Adds the skin to a solid piece of a kind that has one riding face; other kinds are left bare.</summary>
+    /// <summary>
+    /// Adds the skin to a solid piece of a kind that has one riding face; other kinds are left bare.
+    /// The skin only works in a world whose layers are set apart (<see cref="CrashLayers.Apply"/>).
+    /// </summary>
     public static void AddTo(GameObject piece, TrackPiece p)
     {
         switch (p.Kind)
@@ -51,6 +54,5 @@ public static class TrackCrashSkin
         box.Layer = CrashLayers.CrashSkin;
         box.Center = new Vector3(0f, (Above - below) * 0.5f, 0f);
         box.Size = new Vector3(width, Above + below, length);
-        CrashLayers.Apply();
     }
 }
