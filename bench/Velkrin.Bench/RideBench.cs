@@ -47,10 +47,7 @@ public static class RideBench
         using var host = NewRide(mode: 0);
         host.Start(VelkrinGame.FirstScene);
         host.RunFrames(30);
-        SceneManager.LoadScene(SceneNames.Playarea);
-        var clock = Stopwatch.StartNew();
-        host.RunFrame();
-        Console.WriteLine($"ride build straight after the menu (tracks unread): {clock.Elapsed.TotalMilliseconds:0.0} ms");
+        Console.WriteLine($"ride build straight after the menu (tracks unread): {RideLoadMilliseconds(host):0.0} ms");
     }
 
     /// <summary>
@@ -66,10 +63,16 @@ public static class RideBench
         host.RunFrames(30);
         SceneManager.LoadScene(SceneNames.Loading);
         host.RunFrames(5);
+        Console.WriteLine($"first ride build after the loading screen (cold ride code, tracks read): {RideLoadMilliseconds(host):0.0} ms");
+    }
+
+    // The frame at whose end the ride scene replaces the current one.
+    private static double RideLoadMilliseconds(HeadlessHost host)
+    {
         SceneManager.LoadScene(SceneNames.Playarea);
         var clock = Stopwatch.StartNew();
         host.RunFrame();
-        Console.WriteLine($"first ride build after the loading screen (cold ride code, tracks read): {clock.Elapsed.TotalMilliseconds:0.0} ms");
+        return clock.Elapsed.TotalMilliseconds;
     }
 
     private static void BuildTimes(int mode)

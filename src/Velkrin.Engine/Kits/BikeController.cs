@@ -247,12 +247,13 @@ public sealed class BikeController : Behaviour
         UpdateEngine(MathF.Abs(vf), throttle);
         Drive(rear, throttle, vf);
         Brake(front, rear, src, throttle);
-        Steer(front, steerInput, vf, dt);
+        var wheelbase = Wheelbase(front, rear);
+        Steer(front, steerInput, vf, wheelbase, dt);
 
         var grounded = front.IsGrounded || rear.IsGrounded;
         var groundUp = GroundUp(front, rear, grounded);
         Balance(rb, forward, up, groundUp, grounded, MathF.Abs(vf), dt);
-        if (front.IsGrounded && !rear.IsGrounded && MathF.Abs(vf) > FrontAloneMinSpeed) HoldYawToFrontTyre(rb, front, groundUp, vf);
+        if (front.IsGrounded && !rear.IsGrounded && MathF.Abs(vf) > FrontAloneMinSpeed) HoldYawToFrontTyre(rb, front, groundUp, vf, wheelbase);
         if (front.IsGrounded && rear.IsGrounded && !LiftsFront(throttle, vf)) FollowSurface(rb, front, rear, right, MathF.Abs(vf), dt);
         if (grounded) Wheelie(rb, front, rear, throttle, vf, forward, groundUp, dt);
         else AirPitch(rb, src, throttle, right, dt);
@@ -329,10 +330,8 @@ public sealed class BikeController : Behaviour
         if (src is null) rear.BrakeTorque = FrontBrakePower; // no rider: stay parked
     }
 
-    private void Steer(WheelCollider front, float input, float vf, float dt)
+    private void Steer(WheelCollider front, float input, float vf, float wheelbase, float dt)
     {
-        var wheelbase = Math.Max(0.5f, (Transform.InverseTransformPoint(front.Transform.Position)
-                                        - Transform.InverseTransformPoint(RearWheel!.Transform.Position)).Z);
         var v2 = vf * vf;
         // Tightest turn the tyres hold at this speed: R = v² / a, lock = atan(wheelbase / R).
         var grip = CorneringGrip * (ESP ? 0.85f : 1f) * 9.81f;
@@ -346,7 +345,7 @@ public sealed class BikeController : Behaviour
         // gripping sideways on its own, ahead of the body, would pull the nose further off the way
         // on and spin the bike round. Only a small slip is followed, so in a turn or over bumps
         // the bars stay the rider's.
-        if (MathF.Abs(_steer) < CasterMaxAngle && front.IsGrounded && !RearWheel.IsGrounded && _rb is { } rb)
+        if (MathF.Abs(_steer) < CasterMaxAngle && front.IsGrounded && RearWheel is { IsGrounded: false } && _rb is { } rb)
         {
             var v = rb.GetPointVelocity(front.Transform.Position);
             var along = Vector3.Dot(v, rb.Forward);
@@ -364,10 +363,8 @@ public sealed class BikeController : Behaviour
     /// a little. A steered front tyre gripping on its own, far ahead of the body with nothing
     /// behind to hold it, would otherwise whip the bike round in a fraction of a second.
     /// </summary>
-    private void HoldYawToFrontTyre(Rigidbody rb, WheelCollider front, Vector3 groundUp, float vf)
+    private void HoldYawToFrontTyre(Rigidbody rb, WheelCollider front, Vector3 groundUp, float vf, float wheelbase)
     {
-        var wheelbase = Math.Max(0.5f, (Transform.InverseTransformPoint(front.Transform.Position)
-                                        - Transform.InverseTransformPoint(RearWheel!.Transform.Position)).Z);
         var steered = MathF.Abs(vf * MathF.Tan(front.SteerAngle * VectorMath.Deg2Rad)) / wheelbase;
         var limit = steered + FrontAloneYawMargin;
         var w = rb.AngularVelocity;
@@ -375,6 +372,11 @@ public sealed class BikeController : Behaviour
         if (MathF.Abs(yaw) <= limit) return;
         rb.AngularVelocity = w - groundUp * (yaw - MathF.CopySign(limit, yaw));
     }
+
+    // Between the wheel mounts along the bike, as the bike is built (never under half a metre).
+    private float Wheelbase(WheelCollider front, WheelCollider rear)
+        => Math.Max(0.5f, (Transform.InverseTransformPoint(front.Transform.Position)
+                           - Transform.InverseTransformPoint(rear.Transform.Position)).Z);
 
     private static Vector3 GroundUp(WheelCollider front, WheelCollider rear, bool grounded)
     {

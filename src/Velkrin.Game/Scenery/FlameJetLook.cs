@@ -30,7 +30,12 @@ public sealed class FlameJetLook : Behaviour
     /// <summary>The pilot's size the moment the flame lights, times its resting size.</summary>
     public const float WarningSwell = 1.8f;
 
-    private Vector3 _pilotScale = Vector3.Zero;
+    private Vector3 _pilotScale = Vector3.One;
+
+    protected override void Start()
+    {
+        if (pilot is not null) _pilotScale = pilot.Transform.LocalScale;
+    }
 
     protected override void LateUpdate()
     {
@@ -39,7 +44,6 @@ public sealed class FlameJetLook : Behaviour
         if (pilot is not null)
         {
             pilot.Enabled = !live;
-            if (_pilotScale == Vector3.Zero) _pilotScale = pilot.Transform.LocalScale;
             var warning = Math.Clamp(1f - jet.SecondsUntilLive / WarningSeconds, 0f, 1f);
             pilot.Transform.LocalScale = _pilotScale * (1f + (WarningSwell - 1f) * warning * warning);
         }

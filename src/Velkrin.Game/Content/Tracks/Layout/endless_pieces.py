@@ -11,14 +11,13 @@ The start piece stays flat and is written by hand.
 
     python3 Layout/endless_pieces.py        # rewrites Data/Endless_0.json .. Endless_4.json
 """
-import json, math, os
+import math, os, sys
+sys.dont_write_bytecode = True  # keep the source folder free of caches
+from track_layout import piece_dict, r3, write_track
 
 WIDTH = 10.0
 LENGTH = 60.0
 FLAT = 85  # km/h on plain road: bike 0 tops out at 91
-
-
-def r3(v): return [round(x, 3) for x in v]
 
 
 class Segment:
@@ -27,10 +26,7 @@ class Segment:
         self.pieces, self.line = [], []
 
     def piece(self, **kw):
-        p = {"kind": kw.pop("kind"), "name": kw.pop("name")}
-        for key, v in kw.items():
-            p[key] = r3(v) if isinstance(v, (list, tuple)) else v
-        self.pieces.append(p)
+        self.pieces.append(piece_dict(**kw))
 
     def road(self, z0, z1, name="Road", width=WIDTH, edges=True, pillar=True):
         mid, length = (z0 + z1) / 2, z1 - z0
@@ -73,20 +69,9 @@ class Segment:
         for p in self.line:
             if not line or line[-1]["position"] != p["position"]: line.append(p)
             else: line[-1]["speed"] = min(line[-1]["speed"], p["speed"])
-        out = ["{"]
-        for key, v in doc.items(): out.append(f'  "{key}": {json.dumps(v)},')
-        out.append('  "pieces": [')
-        out.append(",\n".join("    " + json.dumps(p) for p in self.pieces))
-        out.append("  ],")
-        out.append('  "volumes": [')
-        out.append(",\n".join("    " + json.dumps(v) for v in vols))
-        out.append("  ],")
-        out.append('  "markers": [ { "name": "End", "position": [0, 0, 60] } ],')
-        out.append('  "racingLine": [')
-        out.append(",\n".join("    " + json.dumps(p) for p in line))
-        out.append("  ]")
-        out.append("}")
-        with open(os.path.join(folder, f"Endless_{k}.json"), "w") as f: f.write("\n".join(out) + "\n")
+        doc.update({"pieces": self.pieces, "volumes": vols,
+                    "markers": [{"name": "End", "position": [0, 0, 60]}], "racingLine": line})
+        write_track(os.path.join(folder, f"Endless_{k}.json"), doc)
 
 
 def hump(s):

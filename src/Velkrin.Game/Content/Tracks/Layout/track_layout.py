@@ -10,6 +10,31 @@ import json, math, sys
 
 def r3(v): return [round(x, 3) for x in v]
 
+
+def piece_dict(**kw):
+    """a piece with its kind and name first and every vector rounded to the millimetre"""
+    p = {"kind": kw.pop("kind"), "name": kw.pop("name")}
+    for k, v in kw.items():
+        p[k] = r3(v) if isinstance(v, (list, tuple)) else v
+    return p
+
+def write_track(path, doc):
+    """writes a track file as the game's files read: a line per field, and a line per list item"""
+    with open(path, "w") as f:
+        f.write("{\n")
+        keys = list(doc.keys())
+        for ki, k in enumerate(keys):
+            v = doc[k]
+            end = "," if ki < len(keys) - 1 else ""
+            if isinstance(v, list):
+                f.write(f'  "{k}": [\n')
+                for i, item in enumerate(v):
+                    f.write("    " + json.dumps(item) + ("," if i < len(v) - 1 else "") + "\n")
+                f.write(f"  ]{end}\n")
+            else:
+                f.write(f'  "{k}": {json.dumps(v)}{end}\n')
+        f.write("}\n")
+
 class Map:
     def __init__(self, map_no, level, reward, width=8.0):
         self.map_no, self.level, self.reward = map_no, level, reward
@@ -44,11 +69,7 @@ class Map:
         self.line.append({"position": r3([x, y + 0.5, z]), "speed": round(speed, 1)})
         self.grow(x, z)
     def piece(self, **kw):
-        p = {"kind": kw.pop("kind")}
-        p["name"] = kw.pop("name")
-        for k, v in kw.items():
-            p[k] = r3(v) if isinstance(v, (list, tuple)) else v
-        self.pieces.append(p)
+        self.pieces.append(piece_dict(**kw))
     def road_box(self, cx, cz, h, length, y=0.0, mat="asphalt", width=None):
         self.piece(kind="box", name=self.name("Road"), material=mat, solid=False,
                    position=[cx, y + 0.01, cz], rotation=[0, h, 0], size=[width or self.w, 0.02, length])
@@ -630,17 +651,4 @@ class Map:
                "savePoints": self.saves,
                "racingLine": self.line,
                "scenery": scenery}
-        with open(path, "w") as f:
-            f.write("{\n")
-            keys = list(doc.keys())
-            for ki, k in enumerate(keys):
-                v = doc[k]
-                end = "," if ki < len(keys) - 1 else ""
-                if isinstance(v, list):
-                    f.write(f'  "{k}": [\n')
-                    for i, item in enumerate(v):
-                        f.write("    " + json.dumps(item) + ("," if i < len(v) - 1 else "") + "\n")
-                    f.write(f"  ]{end}\n")
-                else:
-                    f.write(f'  "{k}": {json.dumps(v)}{end}\n')
-            f.write("}\n")
+        write_track(path, doc)
