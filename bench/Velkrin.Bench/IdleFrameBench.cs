@@ -49,14 +49,14 @@ public static class IdleFrameBench
         host.Start("Idle");
         host.RunFrames(300); // warm up: JIT, list growth, first flush
 
-        const int frames = 10_000;
+        const int Frames = 10_000;
         var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();
-        host.RunFrames(frames);
+        host.RunFrames(Frames);
         clock.Stop();
         var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
 
         Console.WriteLine($"idle frame, {host.Runtime.World.CountObjects()} objects, {host.Runtime.Coroutines.Count} routines: " +
-                          $"{clock.Elapsed.TotalMicroseconds / frames:0.0} us per frame, {(double)bytes / frames:0.000} bytes per frame");
+                          $"{clock.Elapsed.TotalMicroseconds / Frames:0.0} us per frame, {(double)bytes / Frames:0.000} bytes per frame");
     }
 }

@@ -27,7 +27,7 @@ public static class PhysicsBench
         using var host = new HeadlessHost();
         BikeTemplates.Register();
         var track = BuildTrack();
-        var hub = new GameObject(controlHub.ObjectName).AddComponent<controlHub>();
+        var hub = new GameObject(ControlHub.ObjectName).AddComponent<ControlHub>();
         for (var i = 0; i < Volumes; i++)
         {
             var volume = new GameObject("Volume" + i) { Tag = "Waypoint" };
@@ -76,7 +76,7 @@ public static class PhysicsBench
         Console.WriteLine($"physics step: {mean:F1} µs mean, p50 {times[MeasuredSteps / 2]:F1} µs, p99 {times[MeasuredSteps * 99 / 100]:F1} µs " +
                           $"({track} triangles, {Volumes} volumes, one bike; budget 150 µs)");
         Console.WriteLine($"physics step: {bytesAfter - bytesBefore} bytes allocated over {MeasuredSteps} steps (budget 0)");
-        Console.WriteLine($"physics step: bike at {bike.Transform.Position}, {hub.speed:F1} km/h after the run");
+        Console.WriteLine($"physics step: bike at {bike.Transform.Position}, {hub.Speed:F1} km/h after the run");
     }
 
     private static readonly Vector3 Centre = new(15f, 0f, 150f);

@@ -82,9 +82,9 @@ public static class RideBench
         host.Start(SceneNames.Playarea);
         var first = clock.Elapsed.TotalMilliseconds;
 
-        const int loads = 20;
-        var samples = new double[loads];
-        for (var i = 0; i < loads; i++)
+        const int Loads = 20;
+        var samples = new double[Loads];
+        for (var i = 0; i < Loads; i++)
         {
             SceneManager.LoadScene(SceneNames.Playarea);
             clock.Restart();
@@ -93,7 +93,7 @@ public static class RideBench
         }
         Array.Sort(samples);
         Console.WriteLine($"ride build ({(mode == 0 ? "level" : "endless")}): first {first:0.0} ms (JIT, parsing), " +
-                          $"then median {samples[loads / 2]:0.0} ms, worst {samples[^1]:0.0} ms over {loads} loads");
+                          $"then median {samples[Loads / 2]:0.0} ms, worst {samples[^1]:0.0} ms over {Loads} loads");
     }
 
     private static void RidingFrame(int mode)
@@ -112,16 +112,16 @@ public static class RideBench
         host.PointerDownOn("HUD/Gas");
         host.RunFrames(60); // warm up while the bike gets going
 
-        const int frames = 300;
+        const int Frames = 300;
         // Timestamps rather than a Stopwatch, whose object would count against the frames.
         var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         var started = Stopwatch.GetTimestamp();
-        host.RunFrames(frames);
+        host.RunFrames(Frames);
         var elapsed = Stopwatch.GetElapsedTime(started);
         var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-        var ride = PlayArea.instance!;
+        var ride = PlayArea.Instance!;
         var kmh = ride.Car!.GetComponent<Velkrin.Engine.Physics.Rigidbody>()!.Velocity.Length() * 3.6f;
         Console.WriteLine($"riding frame ({(mode == 0 ? "level" : "endless")}, {kmh:0} km/h, ride {(ride.GameOver ? "halted" : "running")}): " +
-                          $"{elapsed.TotalMicroseconds / frames:0.0} us per frame, {(double)bytes / frames:0.0} bytes per frame ({bytes} bytes over {frames} frames)");
+                          $"{elapsed.TotalMicroseconds / Frames:0.0} us per frame, {(double)bytes / Frames:0.0} bytes per frame ({bytes} bytes over {Frames} frames)");
     }
 }

@@ -82,15 +82,15 @@ public static class UiBench
         host.Input.PointerDown(new Vector2(1200, 60)); // hold the gas pedal throughout
         host.RunFrames(60);
 
-        const int frames = 10_000;
+        const int Frames = 10_000;
         var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();
-        host.RunFrames(frames);
+        host.RunFrames(Frames);
         clock.Stop();
         var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
 
         Console.WriteLine($"ui frame, {graphics} graphics on {GameObject.FindObjectsOfType<Canvas>(includeInactive: true).Count} canvases, pedal held, dialog animating: " +
-                          $"{clock.Elapsed.TotalMicroseconds / frames:0.0} us per frame, {(double)bytes / frames:0.000} bytes per frame");
+                          $"{clock.Elapsed.TotalMicroseconds / Frames:0.0} us per frame, {(double)bytes / Frames:0.000} bytes per frame");
     }
 
     private static int Build()

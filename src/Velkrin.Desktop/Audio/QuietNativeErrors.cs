@@ -25,7 +25,7 @@ public static partial class QuietNativeErrors
         {
             saved = Dup(StandardError);
             devNull = Open("/dev/null", 1);
-            if (saved >= 0 && devNull >= 0) Dup2(devNull, StandardError);
+            if (saved >= 0 && devNull >= 0) _ = Dup2(devNull, StandardError);
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -39,10 +39,10 @@ public static partial class QuietNativeErrors
         {
             if (saved >= 0)
             {
-                Dup2(saved, StandardError);
-                Close(saved);
+                _ = Dup2(saved, StandardError);
+                _ = Close(saved);
             }
-            if (devNull >= 0) Close(devNull);
+            if (devNull >= 0) _ = Close(devNull);
         }
     }
 

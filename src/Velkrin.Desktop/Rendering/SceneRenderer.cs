@@ -185,10 +185,10 @@ public sealed unsafe class SceneRenderer : IDisposable
             var p = r.Transform.Position;
             var ground = _static.Ground.HeightBelow(p.X, p.Z, p.Y) ?? LowestPoint(r);
             var height = MathF.Max(0f, p.Y - ground);
-            const float fadeHeight = 12f;
-            if (height > fadeHeight) continue;
+            const float FadeHeight = 12f;
+            if (height > FadeHeight) continue;
             var radius = MathF.Max(0.05f, r.ShadowBlobRadius) * (1f + height * 0.08f);
-            _blobs.Add(new Vector3(p.X, ground + 0.04f, p.Z), radius, 1f - height / fadeHeight);
+            _blobs.Add(new Vector3(p.X, ground + 0.04f, p.Z), radius, 1f - height / FadeHeight);
             if (_blobs.IsFull) Draw(_blobs.Flush(), _blobMaterial, identity);
         }
         if (_blobs.Count > 0) Draw(_blobs.Flush(), _blobMaterial, identity);
@@ -219,13 +219,13 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private static EngineTexture BlobTexture()
     {
-        const int size = 64;
-        var tex = new EngineTexture(size, size, "shadow blob") { Repeat = false, GenerateMipmaps = false };
-        for (var y = 0; y < size; y++)
-            for (var x = 0; x < size; x++)
+        const int Size = 64;
+        var tex = new EngineTexture(Size, Size, "shadow blob") { Repeat = false, GenerateMipmaps = false };
+        for (var y = 0; y < Size; y++)
+            for (var x = 0; x < Size; x++)
             {
-                var dx = (x + 0.5f) / size * 2f - 1f;
-                var dy = (y + 0.5f) / size * 2f - 1f;
+                var dx = (x + 0.5f) / Size * 2f - 1f;
+                var dy = (y + 0.5f) / Size * 2f - 1f;
                 var d = MathF.Sqrt(dx * dx + dy * dy);
                 var a = Math.Clamp(1f - d, 0f, 1f);
                 tex.SetPixel(x, y, new EngineColor(1, 1, 1, a * a * (3f - 2f * a)));

@@ -22,16 +22,16 @@ public static class Log
     public const long MaxFileBytes = 1024 * 1024;
 
     private static readonly Lock Gate = new();
-    private static volatile Action<LogLevel, string>[] sinks = [];
-    private static volatile bool writeToStandardError = true;
-    private static StreamWriter? file;
-    private static string? filePath;
-    private static long fileBytes;
+    private static volatile Action<LogLevel, string>[] _sinks = [];
+    private static volatile bool _writeToStandardError = true;
+    private static StreamWriter? _file;
+    private static string? _filePath;
+    private static long _fileBytes;
 
     public static bool WriteToStandardError
     {
-        get => writeToStandardError;
-        set => writeToStandardError = value;
+        get => _writeToStandardError;
+        set => _writeToStandardError = value;
     }
 
     /// <summary>The file currently being written, or null when file logging is off.</summary>
@@ -41,7 +41,7 @@ public static class Log
         {
             lock (Gate)
             {
-                return filePath;
+                return _filePath;
             }
         }
     }
@@ -92,7 +92,7 @@ public static class Log
         ArgumentNullException.ThrowIfNull(sink);
         lock (Gate)
         {
-            sinks = [.. sinks, sink];
+            _sinks = [.. _sinks, sink];
         }
     }
 
@@ -100,12 +100,12 @@ public static class Log
     {
         lock (Gate)
         {
-            int index = Array.IndexOf(sinks, sink);
+            int index = Array.IndexOf(_sinks, sink);
             if (index < 0)
                 return;
-            var remaining = new List<Action<LogLevel, string>>(sinks);
+            var remaining = new List<Action<LogLevel, string>>(_sinks);
             remaining.RemoveAt(index);
-            sinks = [.. remaining];
+            _sinks = [.. remaining];
         }
     }
 
@@ -115,8 +115,8 @@ public static class Log
         lock (Gate)
         {
             CloseFile();
-            sinks = [];
-            writeToStandardError = true;
+            _sinks = [];
+            _writeToStandardError = true;
         }
     }
 
@@ -128,18 +128,18 @@ public static class Log
 
         lock (Gate)
         {
-            if (writeToStandardError)
+            if (_writeToStandardError)
                 Console.Error.WriteLine(line);
 
-            if (file != null)
+            if (_file != null)
             {
-                string path = filePath!;
+                string path = _filePath!;
                 try
                 {
-                    file.WriteLine(line);
+                    _file.WriteLine(line);
                     // Counting chars, not bytes, is close enough for a size cap.
-                    fileBytes += line.Length + 1;
-                    if (fileBytes >= MaxFileBytes)
+                    _fileBytes += line.Length + 1;
+                    if (_fileBytes >= MaxFileBytes)
                         Rotate();
                 }
                 catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ObjectDisposedException)
@@ -151,7 +151,7 @@ public static class Log
         }
 
         // Sinks run outside the lock so one that logs or blocks cannot deadlock another thread.
-        foreach (var sink in sinks)
+        foreach (var sink in _sinks)
         {
             try
             {
@@ -160,7 +160,7 @@ public static class Log
             catch (Exception ex)
             {
                 // A broken sink must never take the game down with it.
-                if (writeToStandardError)
+                if (_writeToStandardError)
                     Console.Error.WriteLine(Format(LogLevel.Error, $"log sink failed: {ex.Message}"));
             }
         }
@@ -186,14 +186,14 @@ public static class Log
     {
         // Shared so a second copy of the game, or a tail, can still open the same file.
         var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
-        file = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { AutoFlush = true };
-        filePath = path;
-        fileBytes = stream.Length;
+        _file = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { AutoFlush = true };
+        _filePath = path;
+        _fileBytes = stream.Length;
     }
 
     private static void Rotate()
     {
-        string path = filePath!;
+        string path = _filePath!;
         CloseFile();
         File.Move(path, path + ".1", overwrite: true);
         OpenFile(path);
@@ -203,15 +203,15 @@ public static class Log
     {
         try
         {
-            file?.Dispose();
+            _file?.Dispose();
         }
         catch (IOException)
         {
             // Whatever was buffered is lost either way; closing must not fail.
         }
 
-        file = null;
-        filePath = null;
-        fileBytes = 0;
+        _file = null;
+        _filePath = null;
+        _fileBytes = 0;
     }
 }

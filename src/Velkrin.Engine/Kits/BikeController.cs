@@ -397,9 +397,9 @@ public sealed class BikeController : Behaviour
         var w = rb.AngularVelocity;
         var rollRate = Vector3.Dot(w, forward);
         var strength = grounded ? RestBalance + (1f - RestBalance) * Math.Clamp(absSpeed / 6f, 0f, 1f) : 0.6f;
-        const float stiffness = 120f;
-        var damping = 2f * MathF.Sqrt(stiffness);
-        var dRoll = (stiffness * rollError - damping * rollRate) * strength * dt;
+        const float Stiffness = 120f;
+        var damping = 2f * MathF.Sqrt(Stiffness);
+        var dRoll = (Stiffness * rollError - damping * rollRate) * strength * dt;
         w += forward * dRoll;
         if (grounded)
         {

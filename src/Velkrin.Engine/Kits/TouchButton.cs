@@ -5,24 +5,24 @@ namespace Velkrin.Engine.Kits;
 
 /// <summary>
 /// The follow-camera kit's on-screen pedal: while pressed its value rises at
-/// <see cref="sensitivity"/> per second, released it falls at <see cref="gravity"/>, always within
+/// <see cref="Sensitivity"/> per second, released it falls at <see cref="Gravity"/>, always within
 /// 0 to 1. Pointers, keys and the gamepad all press it through <see cref="SetPressed"/>.
 /// </summary>
 public sealed class TouchButton : Behaviour, IPointerDownHandler, IPointerUpHandler
 {
     /// <summary>The pedal value, 0 to 1.</summary>
-    public float input;
+    public float Input;
 
     /// <summary>True while held down.</summary>
-    public bool pressing;
+    public bool Pressing;
 
     /// <summary>Rise rate per second.</summary>
-    public float sensitivity = 5f;
+    public float Sensitivity = 5f;
 
     /// <summary>Fall rate per second.</summary>
-    public float gravity = 2f;
+    public float Gravity = 2f;
 
-    public void SetPressed(bool pressed) => pressing = pressed;
+    public void SetPressed(bool pressed) => Pressing = pressed;
 
     public void OnPointerDown(PointerEventData eventData) => SetPressed(true);
 
@@ -31,13 +31,13 @@ public sealed class TouchButton : Behaviour, IPointerDownHandler, IPointerUpHand
     protected override void Update()
     {
         var dt = Time.DeltaTime;
-        input = pressing ? input + sensitivity * dt : input - gravity * dt;
-        input = Math.Min(Math.Max(input, 0f), 1f);
+        Input = Pressing ? Input + Sensitivity * dt : Input - Gravity * dt;
+        Input = Math.Min(Math.Max(Input, 0f), 1f);
     }
 
     protected override void OnDisable()
     {
-        input = 0f;
-        pressing = false;
+        Input = 0f;
+        Pressing = false;
     }
 }

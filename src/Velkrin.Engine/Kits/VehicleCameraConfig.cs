@@ -5,6 +5,6 @@ namespace Velkrin.Engine.Kits;
 /// <summary>The follow-camera kit's per-vehicle framing: how far behind and how high the third-person view sits.</summary>
 public sealed class VehicleCameraConfig : Component
 {
-    public float distance = 6f;
-    public float height = 1.5f;
+    public float Distance = 6f;
+    public float Height = 1.5f;
 }

@@ -15,7 +15,7 @@ namespace Velkrin.Engine.Physics;
 /// push on their bodies, the world steps, transforms follow the bodies, then trigger volumes report
 /// who entered and left, in a stable order.
 /// </summary>
-public sealed class PhysicsWorld : IFixedStepSystem
+public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
 {
     private static PhysicsWorld? _current;
     private static EngineRuntime? _owner;
@@ -260,7 +260,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
 
     internal TriggerTracker Triggers => _triggers;
 
-    private void Dispose()
+    public void Dispose()
     {
         if (!_world.IsDisposed) _world.Dispose();
     }

@@ -69,6 +69,8 @@ internal static class PreferenceFileFormat
     /// Writes the file again and again into the same buffers. A ride changes a value every frame, so
     /// the store saves every couple of seconds, and fresh buffers each time would be garbage.
     /// </summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Reliability", "CA1001",
+        Justification = "The JSON writer writes into a managed buffer and holds nothing to release; it lives as long as the store.")]
     internal sealed class ReusableWriter
     {
         private readonly ArrayBufferWriter<byte> _buffer = new(1024);

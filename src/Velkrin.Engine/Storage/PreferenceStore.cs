@@ -14,14 +14,14 @@ public sealed class PreferenceStore
     public const string DefaultFileName = "prefs.json";
     public const double DefaultFlushIntervalSeconds = 2.0;
 
-    private readonly Dictionary<string, int> ints;
-    private readonly Dictionary<string, float> floats;
-    private double flushIntervalSeconds;
-    private double lastTickFlushAt = double.NegativeInfinity;
-    private string? lastFlushFailure;
-    private bool backupFailureReported;
-    private readonly PreferenceFileFormat.ReusableWriter writer = new();
-    private int keySet; // bumped when a key is added, so the writer knows its sorted key order is stale
+    private readonly Dictionary<string, int> _ints;
+    private readonly Dictionary<string, float> _floats;
+    private double _flushIntervalSeconds;
+    private double _lastTickFlushAt = double.NegativeInfinity;
+    private string? _lastFlushFailure;
+    private bool _backupFailureReported;
+    private readonly PreferenceFileFormat.ReusableWriter _writer = new();
+    private int _keySet; // bumped when a key is added, so the writer knows its sorted key order is stale
 
     /// <summary>Loads the preference file from <paramref name="folder"/> (which need not exist yet).</summary>
     public PreferenceStore(string folder, double flushIntervalSeconds = DefaultFlushIntervalSeconds, string fileName = DefaultFileName)
@@ -35,7 +35,7 @@ public sealed class PreferenceStore
         BackupPath = FilePath + ".bak";
         TemporaryPath = FilePath + ".tmp";
 
-        (ints, floats, IsDirty) = Load();
+        (_ints, _floats, IsDirty) = Load();
     }
 
     public string Folder { get; }
@@ -54,40 +54,40 @@ public sealed class PreferenceStore
     /// <summary>Shortest time between two saves made by <see cref="Tick"/>; 0 saves on every dirty tick.</summary>
     public double FlushIntervalSeconds
     {
-        get => flushIntervalSeconds;
+        get => _flushIntervalSeconds;
         set
         {
             if (!double.IsFinite(value) || value < 0)
                 throw new ArgumentOutOfRangeException(nameof(value), value, "flush interval must be a finite number of seconds, 0 or more");
-            flushIntervalSeconds = value;
+            _flushIntervalSeconds = value;
         }
     }
 
-    public int GetInt(string key) => ints.GetValueOrDefault(key);
+    public int GetInt(string key) => _ints.GetValueOrDefault(key);
 
-    public float GetFloat(string key) => floats.GetValueOrDefault(key);
+    public float GetFloat(string key) => _floats.GetValueOrDefault(key);
 
-    public bool HasKey(string key) => ints.ContainsKey(key) || floats.ContainsKey(key);
+    public bool HasKey(string key) => _ints.ContainsKey(key) || _floats.ContainsKey(key);
 
     public void SetInt(string key, int value)
     {
-        ref int slot = ref CollectionsMarshal.GetValueRefOrAddDefault(ints, key, out bool existed);
+        ref int slot = ref CollectionsMarshal.GetValueRefOrAddDefault(_ints, key, out bool existed);
         if (existed && slot == value)
             return;
         if (!existed)
-            keySet++;
+            _keySet++;
         slot = value;
         IsDirty = true;
     }
 
     public void SetFloat(string key, float value)
     {
-        ref float slot = ref CollectionsMarshal.GetValueRefOrAddDefault(floats, key, out bool existed);
+        ref float slot = ref CollectionsMarshal.GetValueRefOrAddDefault(_floats, key, out bool existed);
         // Bits, not ==: 0 and -0 differ on disk, and NaN never equals itself.
         if (existed && BitConverter.SingleToInt32Bits(slot) == BitConverter.SingleToInt32Bits(value))
             return;
         if (!existed)
-            keySet++;
+            _keySet++;
         slot = value;
         IsDirty = true;
     }
@@ -99,11 +99,11 @@ public sealed class PreferenceStore
         if (!IsDirty)
             return;
         // A clock that went backwards (a restarted host) would otherwise hold saves back until it caught up.
-        if (unscaledNow < lastTickFlushAt)
-            lastTickFlushAt = unscaledNow;
-        if (unscaledNow - lastTickFlushAt < flushIntervalSeconds)
+        if (unscaledNow < _lastTickFlushAt)
+            _lastTickFlushAt = unscaledNow;
+        if (unscaledNow - _lastTickFlushAt < _flushIntervalSeconds)
             return;
-        lastTickFlushAt = unscaledNow;
+        _lastTickFlushAt = unscaledNow;
         Flush();
     }
 
@@ -116,7 +116,7 @@ public sealed class PreferenceStore
 
         try
         {
-            ReadOnlySpan<byte> content = writer.Write(ints, floats, keySet);
+            ReadOnlySpan<byte> content = _writer.Write(_ints, _floats, _keySet);
             // Checked first: creating returns a new object even when the folder is there.
             if (!Directory.Exists(Folder))
                 Directory.CreateDirectory(Folder);
@@ -133,10 +133,10 @@ public sealed class PreferenceStore
             return false;
         }
 
-        if (lastFlushFailure != null)
+        if (_lastFlushFailure != null)
         {
             Log.Debug($"preferences: saved {FilePath} again after an earlier failure");
-            lastFlushFailure = null;
+            _lastFlushFailure = null;
         }
 
         IsDirty = false;
@@ -163,9 +163,9 @@ public sealed class PreferenceStore
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             // The new file is still written: losing the backup is better than never saving again.
-            if (!backupFailureReported)
+            if (!_backupFailureReported)
                 Log.Warning($"preferences: cannot keep backup {BackupPath}: {ex.Message}");
-            backupFailureReported = true;
+            _backupFailureReported = true;
         }
     }
 
@@ -173,11 +173,11 @@ public sealed class PreferenceStore
     {
         string message = $"preferences: cannot save {FilePath}, keeping values in memory and retrying later: {ex.Message}";
         // Retries come every couple of seconds; repeat the same complaint only as debug noise.
-        if (message == lastFlushFailure)
+        if (message == _lastFlushFailure)
             Log.Debug(message);
         else
             Log.Warning(message);
-        lastFlushFailure = message;
+        _lastFlushFailure = message;
     }
 
     private (Dictionary<string, int> Ints, Dictionary<string, float> Floats, bool Dirty) Load()

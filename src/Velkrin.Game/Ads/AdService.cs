@@ -42,20 +42,20 @@ public sealed class AdService : Behaviour
     public static bool ResetBike;
 
     /// <summary>The game's own store page; a promotion of it is not shown.</summary>
-    public string applink => MenuLinks.Current.StorePage;
+    public string Applink => MenuLinks.Current.StorePage;
 
     public string MainString = string.Empty;
-    public string[] splitedString = [];
-    public string applinkURL = string.Empty;
-    public string texturelinkURL = string.Empty;
-    public Texture2D? marketingTexture;
-    public string marketingAppName = string.Empty;
+    public string[] SplitedString = [];
+    public string ApplinkURL = string.Empty;
+    public string TexturelinkURL = string.Empty;
+    public Texture2D? MarketingTexture;
+    public string MarketingAppName = string.Empty;
 
     /// <summary>The remote configuration address, read from the settings when the service is created.</summary>
-    public string base_urlget { get; private set; } = string.Empty;
+    public string BaseUrlget { get; private set; } = string.Empty;
 
     // Never logged: the SDK masks it in its own lines.
-    private static string appKey => AdSettings.Current.AppKey;
+    private static string AppKey => AdSettings.Current.AppKey;
 
     private bool _startedUp;
     private bool _handlersRegistered;
@@ -75,7 +75,7 @@ public sealed class AdService : Behaviour
         DontDestroyOnLoad(GameObject);
         Application.QualityLevel = QualityLevelIndex;
         FirstRun.Apply();
-        base_urlget = AdSettings.Current.RemoteConfigAddress?.Trim() ?? string.Empty;
+        BaseUrlget = AdSettings.Current.RemoteConfigAddress?.Trim() ?? string.Empty;
     }
 
     protected override void OnEnable()
@@ -92,7 +92,7 @@ public sealed class AdService : Behaviour
         RewardedVideoSdk.EnableClientSideRewards(true);
         RewardedVideoSdk.CheckIntegration();
         // A build without a key simply has no videos; every request then gets the try-again dialog.
-        if (appKey.Length > 0) RewardedVideoSdk.Initialise(appKey);
+        if (AppKey.Length > 0) RewardedVideoSdk.Initialise(AppKey);
         else Log.Debug("AdService: no application key set; rewarded videos are off");
         RegisterHandlers();
         StartCoroutine(GetAllData());
@@ -139,7 +139,7 @@ public sealed class AdService : Behaviour
     // ---- rewarded videos ----
 
     /// <summary>Shows a rewarded video, or the try-again dialog when none is ready. The caller has set the reward context.</summary>
-    public void Show_R()
+    public void ShowR()
     {
         if (RewardedVideoSdk.IsVideoAvailable())
         {
@@ -147,7 +147,7 @@ public sealed class AdService : Behaviour
             return;
         }
         TryAgain?.Play(PanelClips.AlertOpen);
-        if (EarnCash && MenuController() is { need: false } menu) menu.FreeCash?.Play(PanelClips.AlertClose);
+        if (EarnCash && MenuController() is { Need: false } menu) menu.FreeCash?.Play(PanelClips.AlertClose);
         // The ride disabled its double-money button and has no other way to give it back.
         if (DoubleMoney && RideController() is { DoubleMoney: { } button } && IsAlive(button)) button.Interactable = true;
     }
@@ -185,7 +185,7 @@ public sealed class AdService : Behaviour
 
     // ---- store links ----
 
-    public void RateUs() => Application.OpenURL(applink);
+    public void RateUs() => Application.OpenURL(Applink);
 
     public void MoreGames() => Application.OpenURL(MenuLinks.Current.DeveloperPage);
 
@@ -194,9 +194,9 @@ public sealed class AdService : Behaviour
     public IEnumerator GetAllData()
     {
         // No address is a build without promotion, not a failure.
-        if (base_urlget.Length == 0) yield break;
+        if (BaseUrlget.Length == 0) yield break;
 
-        using var request = WebRequest.Get(base_urlget);
+        using var request = WebRequest.Get(BaseUrlget);
         yield return request;
         // Anything short of a clean reply counts as offline, so a cut-off body is never read as a configuration.
         if (!request.Succeeded)
@@ -209,28 +209,28 @@ public sealed class AdService : Behaviour
         MainString = request.Text;
         if (MainString.Length == 0) yield break;
 
-        splitedString = MainString.Split(',');
-        if (splitedString.Length < 3) yield break;
-        texturelinkURL = splitedString[0].Trim();
-        applinkURL = splitedString[1].Trim();
-        marketingAppName = splitedString[2].Trim();
+        SplitedString = MainString.Split(',');
+        if (SplitedString.Length < 3) yield break;
+        TexturelinkURL = SplitedString[0].Trim();
+        ApplinkURL = SplitedString[1].Trim();
+        MarketingAppName = SplitedString[2].Trim();
         StartCoroutine(GetTexture());
     }
 
     public IEnumerator GetTexture()
     {
-        var download = WebRequest.GetTexture(texturelinkURL);
+        var download = WebRequest.GetTexture(TexturelinkURL);
         try
         {
             yield return download;
             if (download.Succeeded && download.Texture is { } picture)
             {
-                marketingTexture = picture;
+                MarketingTexture = picture;
                 var menu = MenuController();
-                if (menu is not null && !string.Equals(applinkURL, applink, StringComparison.Ordinal))
+                if (menu is not null && !string.Equals(ApplinkURL, Applink, StringComparison.Ordinal))
                 {
-                    if (menu.posterImage is { } poster && IsAlive(poster)) poster.Texture = marketingTexture;
-                    menu.bg?.Play(Splash.PosterOpen);
+                    if (menu.PosterImage is { } poster && IsAlive(poster)) poster.Texture = MarketingTexture;
+                    menu.Bg?.Play(Splash.PosterOpen);
                 }
             }
             else
@@ -247,9 +247,9 @@ public sealed class AdService : Behaviour
     // ---- controllers of other scenes ----
 
     /// <summary>The menu controller while the menu is loaded; its static keeps naming it after the menu is left.</summary>
-    internal static Splash? MenuController() => Splash.instance is { } menu && IsAlive(menu) ? menu : null;
+    internal static Splash? MenuController() => Splash.Instance is { } menu && IsAlive(menu) ? menu : null;
 
-    internal static PlayArea? RideController() => PlayArea.instance is { } ride && IsAlive(ride) ? ride : null;
+    internal static PlayArea? RideController() => PlayArea.Instance is { } ride && IsAlive(ride) ? ride : null;
 
     private static void ResetStatics()
     {

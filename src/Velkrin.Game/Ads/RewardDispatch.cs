@@ -27,8 +27,8 @@ public static class RewardDispatch
         if (ride is null) return;
         // First match wins: a stale second flag can't add a second reward.
         if (AdService.ResumeGame) ride.ResumeGame();
-        else if (AdService.ResetBike) ride.Reset_BikeAfterReward();
-        else if (AdService.ResumeTime) ride.ResumeTime_FuelGame();
+        else if (AdService.ResetBike) ride.ResetBikeAfterReward();
+        else if (AdService.ResumeTime) ride.ResumeTimeFuelGame();
         else if (AdService.DoubleMoney) ride.UpdateMoneyAfterReward();
     }
 
@@ -45,7 +45,7 @@ public static class RewardDispatch
             return;
         }
         if (menu.EarnText is not null) menu.EarnText.Value = CoinRewardText;
-        if (!menu.need) menu.FreeCash?.Play(PanelClips.AlertClose);
+        if (!menu.Need) menu.FreeCash?.Play(PanelClips.AlertClose);
         menu.Congrats?.Play(PanelClips.AlertOpen);
         menu.NeedCoinsUpdate();
         AdService.EarnCash = false;

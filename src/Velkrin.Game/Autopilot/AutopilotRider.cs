@@ -38,7 +38,7 @@ public sealed class AutopilotRider : Behaviour
     public const float TurnBackSpeed = 5f;
 
     /// <summary>The line to follow, in world space; when not set, the ride's map line is taken at start.</summary>
-    public RacingLine? line;
+    public RacingLine? Line;
 
     /// <summary>Metres along the line the bike has reached.</summary>
     public float Station { get; private set; }
@@ -87,12 +87,12 @@ public sealed class AutopilotRider : Behaviour
 
     protected override void Start()
     {
-        if (line is null && Prefs.GetInt(PrefKeys.Mode) != 0 && PlayArea.instance is { } ride && IsAlive(ride))
+        if (Line is null && Prefs.GetInt(PrefKeys.Mode) != 0 && PlayArea.Instance is { } ride && IsAlive(ride))
             _road = EndlessRoad.OfRide(ride);
-        if (line is null && _road is null) line = LineOfRide();
-        if (line is null && _road is null) Log.Warning("Autopilot: this ride's map has no racing line; the autopilot stays off");
+        if (Line is null && _road is null) Line = LineOfRide();
+        if (Line is null && _road is null) Log.Warning("Autopilot: this ride's map has no racing line; the autopilot stays off");
         // The endless ring carries no flames across its road, and its line moves with the ring.
-        if (line is not null && _road is null) _gates = FlameGates.Along(line);
+        if (Line is not null && _road is null) _gates = FlameGates.Along(Line);
     }
 
     /// <summary>The racing line of the map the level ride is on, in world space; null in endless mode or without a line.</summary>
@@ -108,10 +108,10 @@ public sealed class AutopilotRider : Behaviour
 
     protected override void Update()
     {
-        var ride = PlayArea.instance;
-        var rider = BikeInput.instance;
+        var ride = PlayArea.Instance;
+        var rider = BikeInput.Instance;
         FollowRing(ride);
-        if (line is null || ride is null || !IsAlive(ride) || rider is null || !IsAlive(rider)) return;
+        if (Line is null || ride is null || !IsAlive(ride) || rider is null || !IsAlive(rider)) return;
         var bike = ride.Car;
         var body = bike is not null && IsAlive(bike) ? bike.GetComponent<Rigidbody>() : null;
         var kit = bike is not null && IsAlive(bike) ? bike.GetComponentInChildren<BikeController>() : null;
@@ -126,19 +126,19 @@ public sealed class AutopilotRider : Behaviour
         }
 
         var position = bike.Transform.Position;
-        if (_lost || Vector3.DistanceSquared(position, _lastPosition) > 25f) _furthest = Station = line.Nearest(position);
+        if (_lost || Vector3.DistanceSquared(position, _lastPosition) > 25f) _furthest = Station = Line.Nearest(position);
         else
         {
             // Never let progress slide back far: a bike thrown round by a bump must turn back to
             // the way on, not follow the line back to the start.
-            Station = Math.Max(line.Track(position, Station), _furthest - 10f);
+            Station = Math.Max(Line.Track(position, Station), _furthest - 10f);
             _furthest = Math.Max(_furthest, Station);
         }
         _lost = false;
         _lastPosition = position;
 
         var speed = Math.Max(kit.ForwardSpeed, 0f);
-        var target = line.SpeedLimit(Station, speed, Braking);
+        var target = Line.SpeedLimit(Station, speed, Braking);
         var flameCap = _gates?.SpeedCap(Station, speed, target, Braking) ?? float.PositiveInfinity;
         WaitingForFlame = flameCap < target;
         if (WaitingForFlame) target = flameCap;
@@ -161,9 +161,9 @@ public sealed class AutopilotRider : Behaviour
     {
         if (_road is null || ride is null || !IsAlive(ride) || ride.Car is not { } bike || !IsAlive(bike)) return;
         var version = _road.Version;
-        if (version == _roadVersion && line is not null) return;
+        if (version == _roadVersion && Line is not null) return;
         _roadVersion = version;
-        line = _road.LineFrom(bike.Transform.Position);
+        Line = _road.LineFrom(bike.Transform.Position);
         // Stations of the old line mean nothing on the new one.
         _lost = true;
     }
@@ -172,7 +172,7 @@ public sealed class AutopilotRider : Behaviour
     {
         offCourse = 0f;
         var ahead = Math.Clamp(3f + speed * 0.45f, 4f, 16f);
-        var aim = line!.PointAt(Station + ahead);
+        var aim = Line!.PointAt(Station + ahead);
         // In the bike's own frame, and only the sideways offset counts: in a loop the point ahead is
         // overhead, which is not a turn, and on a banked turn "up" is the bank's.
         var local = bike.InverseTransformDirection(aim - position);
@@ -191,8 +191,8 @@ public sealed class AutopilotRider : Behaviour
         // only a touch of steering, enough to follow the loop's drift to the side.
         if (bike.Up.Y < 0.8f) limit = Math.Min(limit, 0.2f);
         var steer = Math.Clamp(curvature / fullLock, -limit, limit);
-        Hold(rider.rightButton, steer > 0f ? steer : 0f);
-        Hold(rider.leftButton, steer < 0f ? -steer : 0f);
+        Hold(rider.RightButton, steer > 0f ? steer : 0f);
+        Hold(rider.LeftButton, steer < 0f ? -steer : 0f);
         return steer;
     }
 
@@ -202,16 +202,16 @@ public sealed class AutopilotRider : Behaviour
         // Braking hard in a hard turn locks the rear out of line; ease off instead. Short of a
         // burning flame the speed is a promise, kept closely, and a bike told to wait stands on the brake.
         var brake = forFlame ? error < -0.3f || target < 0.3f : error < -1.5f && MathF.Abs(steer) < 0.5f;
-        Set(rider.brakeButton, brake);
+        Set(rider.BrakeButton, brake);
         if (brake)
         {
-            Set(rider.gasButton, false);
+            Set(rider.GasButton, false);
             return;
         }
         // Enough gas to hold the speed against drag, more to catch up.
         var gas = Math.Clamp(0.25f + error * 0.35f, 0f, 1f);
         if (speed * 3.6f < 35f) gas = Math.Min(gas, SlowGasLimit);
-        Hold(rider.gasButton, gas);
+        Hold(rider.GasButton, gas);
     }
 
     // A pedal rises while held and falls when let go, so pressing below the wanted value and
@@ -219,24 +219,24 @@ public sealed class AutopilotRider : Behaviour
     private static void Hold(TouchButton? pedal, float wanted)
     {
         if (pedal is null || !IsAlive(pedal)) return;
-        pedal.SetPressed(wanted > 0.02f && pedal.input < wanted);
+        pedal.SetPressed(wanted > 0.02f && pedal.Input < wanted);
     }
 
     private static void Set(TouchButton? pedal, bool pressed)
     {
-        if (pedal is not null && IsAlive(pedal) && pedal.pressing != pressed) pedal.SetPressed(pressed);
+        if (pedal is not null && IsAlive(pedal) && pedal.Pressing != pressed) pedal.SetPressed(pressed);
     }
 
     private static void ReleaseAll(BikeInput rider)
     {
-        Set(rider.gasButton, false);
-        Set(rider.brakeButton, false);
-        Set(rider.leftButton, false);
-        Set(rider.rightButton, false);
+        Set(rider.GasButton, false);
+        Set(rider.BrakeButton, false);
+        Set(rider.LeftButton, false);
+        Set(rider.RightButton, false);
     }
 
     protected override void OnDisable()
     {
-        if (BikeInput.instance is { } rider && IsAlive(rider)) ReleaseAll(rider);
+        if (BikeInput.Instance is { } rider && IsAlive(rider)) ReleaseAll(rider);
     }
 }

@@ -43,14 +43,14 @@ public static class LevelCheck
         host.Start(SceneNames.Loading);
         var map = LevelTable.MapOf(level);
         var target = LevelTable.TargetTimeOf(level);
-        if (!host.RunUntil(() => host.ActiveScene == SceneNames.Playarea && PlayArea.instance is not null, 10f))
+        if (!host.RunUntil(() => host.ActiveScene == SceneNames.Playarea && PlayArea.Instance is not null, 10f))
             return new LevelRun(level, map, target, false, 0f, target, 0, 0, 0, Array.Empty<string>());
 
-        var ride = PlayArea.instance!;
+        var ride = PlayArea.Instance!;
         var pilot = GameObject.FindObjectOfType<AutopilotRider>() ?? new GameObject("Autopilot").AddComponent<AutopilotRider>();
         if (trace is not null) host.AfterFrame += () => Trace(trace, host, ride, pilot);
         // The clock stops at the finish (and at a time-out), so game time bounds the ride.
-        host.RunUntil(() => ride.Parent is not null || (ride.GameOver && ride.timerCounter <= 0f), target + 5f);
+        host.RunUntil(() => ride.Parent is not null || (ride.GameOver && ride.TimerCounter <= 0f), target + 5f);
 
         var finished = ride.Parent is not null;
         var points = GameObject.FindIncludingInactive(TrackBuilder.SavePointGroupName(map));
@@ -65,8 +65,8 @@ public static class LevelCheck
                 else missed.Add(child.Name);
             }
         }
-        var left = Math.Max(ride.timerCounter, 0f);
-        return new LevelRun(level, map, target, finished, target - left, left, ride.noOfCrashed, passed, count, missed);
+        var left = Math.Max(ride.TimerCounter, 0f);
+        return new LevelRun(level, map, target, finished, target - left, left, ride.NoOfCrashed, passed, count, missed);
     }
 
     private static void Trace(TextWriter trace, HeadlessHost host, PlayArea ride, AutopilotRider pilot)
@@ -76,11 +76,11 @@ public static class LevelCheck
         var body = ride.Car.GetComponent<Velkrin.Engine.Physics.Rigidbody>();
         var kmh = body is null ? 0f : body.Velocity.Length() * 3.6f;
         trace.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"t {ride.timerCounter,6:0.0}  at ({p.X,7:0.0} {p.Y,5:0.0} {p.Z,7:0.0})  heading {ride.Car.Transform.EulerAngles.Y,4:0} up {ride.Car.Transform.Up.Y,5:0.00}  station {pilot.Station,6:0.0}  {kmh,4:0} of {pilot.TargetSpeedKmh,4:0} km/h  crashes {ride.noOfCrashed}  pedals L{Pedal(BikeInput.instance?.leftButton)} R{Pedal(BikeInput.instance?.rightButton)} G{Pedal(BikeInput.instance?.gasButton)} B{Pedal(BikeInput.instance?.brakeButton)}{(ride.GameOver ? "  halted" : "")}"));
+            $"t {ride.TimerCounter,6:0.0}  at ({p.X,7:0.0} {p.Y,5:0.0} {p.Z,7:0.0})  heading {ride.Car.Transform.EulerAngles.Y,4:0} up {ride.Car.Transform.Up.Y,5:0.00}  station {pilot.Station,6:0.0}  {kmh,4:0} of {pilot.TargetSpeedKmh,4:0} km/h  crashes {ride.NoOfCrashed}  pedals L{Pedal(BikeInput.Instance?.LeftButton)} R{Pedal(BikeInput.Instance?.RightButton)} G{Pedal(BikeInput.Instance?.GasButton)} B{Pedal(BikeInput.Instance?.BrakeButton)}{(ride.GameOver ? "  halted" : "")}"));
     }
 
     private static string Pedal(Velkrin.Engine.Kits.TouchButton? pedal)
-        => pedal is null ? "-" : pedal.input.ToString("0.00", CultureInfo.InvariantCulture);
+        => pedal is null ? "-" : pedal.Input.ToString("0.00", CultureInfo.InvariantCulture);
 
     /// <summary>The table of runs: level, map, TargetTime, autopilot time, time left, crashes, save points, verdict.</summary>
     public static string Table(IEnumerable<LevelRun> runs)

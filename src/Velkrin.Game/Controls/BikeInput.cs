@@ -18,46 +18,46 @@ public sealed class BikeInput : Behaviour
     /// <summary>Counted kilometres per coin award.</summary>
     public const float AwardDistance = 2f;
 
-    public static BikeInput? instance;
+    public static BikeInput? Instance;
 
     static BikeInput() => EngineStatics.Register(() =>
     {
-        instance = null;
+        Instance = null;
         CameraToggle = null;
     });
 
-    public FollowCameraKitSettings? kitSettings;
-    public GameObject? ctrlHub;
-    public controlHub? outsideControls;
+    public FollowCameraKitSettings? KitSettings;
+    public GameObject? CtrlHub;
+    public ControlHub? OutsideControls;
 
-    public TouchButton? gasButton;
-    public TouchButton? brakeButton;
-    public TouchButton? brakeButton_tilt;
-    public TouchButton? leftButton;
-    public TouchButton? rightButton;
+    public TouchButton? GasButton;
+    public TouchButton? BrakeButton;
+    public TouchButton? BrakeButtonTilt;
+    public TouchButton? LeftButton;
+    public TouchButton? RightButton;
 
-    public float gasInput;
-    public float brakeInput;
-    public float leftInput;
-    public float rightInput;
-    public float gyroInput;
-    public int direction;
-    public float tempDistance;
-    public float totalDistance;
+    public float GasInput;
+    public float BrakeInput;
+    public float LeftInput;
+    public float RightInput;
+    public float GyroInput;
+    public int Direction;
+    public float TempDistance;
+    public float TotalDistance;
     private string? _shownDistance;
-    public float distance;
+    public float Distance;
 
-    private FollowCameraKitSettings Kit => kitSettings ??= FollowCameraKitSettings.Shared;
+    private FollowCameraKitSettings Kit => KitSettings ??= FollowCameraKitSettings.Shared;
 
     protected override void Awake()
     {
-        totalDistance = Prefs.GetFloat(PrefKeys.TotalDistance);
-        instance = this;
-        ctrlHub = GameObject.Find(controlHub.ObjectName);
-        outsideControls = ctrlHub?.GetComponent<controlHub>();
-        if (outsideControls is null) Log.Warning($"BikeInput: no {nameof(controlHub)} on an object named \"{controlHub.ObjectName}\"; the bike gets no input");
+        TotalDistance = Prefs.GetFloat(PrefKeys.TotalDistance);
+        Instance = this;
+        CtrlHub = GameObject.Find(ControlHub.ObjectName);
+        OutsideControls = CtrlHub?.GetComponent<ControlHub>();
+        if (OutsideControls is null) Log.Warning($"BikeInput: no {nameof(ControlHub)} on an object named \"{ControlHub.ObjectName}\"; the bike gets no input");
         Enabled = true;
-        var keyboard = ctrlHub?.GetComponent<BikeKeyboardInput>();
+        var keyboard = CtrlHub?.GetComponent<BikeKeyboardInput>();
         if (keyboard is not null) keyboard.Enabled = false;
     }
 
@@ -65,19 +65,19 @@ public sealed class BikeInput : Behaviour
     {
         if (Prefs.GetInt(PrefKeys.Reverse) == 1)
         {
-            direction = 0;
+            Direction = 0;
             Prefs.SetInt(PrefKeys.Reverse, 0);
         }
     }
 
     /// <summary>The pedal's value, or 0 for an empty slot.</summary>
-    public static float GetInput(TouchButton? button) => button is not null && IsAlive(button) ? button.input : 0f;
+    public static float GetInput(TouchButton? button) => button is not null && IsAlive(button) ? button.Input : 0f;
 
     protected override void Update() => InputStep(Time.DeltaTime);
 
     private void InputStep(float dt)
     {
-        var hub = outsideControls;
+        var hub = OutsideControls;
         if (hub is null || !IsAlive(hub)) return;
         var kit = Kit;
 
@@ -85,92 +85,92 @@ public sealed class BikeInput : Behaviour
         if (kit.UseAccelerometer)
         {
             if (kit.UseSteeringWheel) kit.UseSteeringWheel = false;
-            Show(leftButton, false);
-            Show(rightButton, false);
-            Show(brakeButton, false);
-            Show(brakeButton_tilt, true);
+            Show(LeftButton, false);
+            Show(RightButton, false);
+            Show(BrakeButton, false);
+            Show(BrakeButtonTilt, true);
         }
         if (!kit.UseAccelerometer && !kit.UseSteeringWheel)
         {
-            Show(leftButton, true);
-            Show(rightButton, true);
-            Show(brakeButton, true);
-            Show(brakeButton_tilt, false);
+            Show(LeftButton, true);
+            Show(RightButton, true);
+            Show(BrakeButton, true);
+            Show(BrakeButtonTilt, false);
         }
 
         // 3: brake pedal and tilt
         TouchButton? brakePedal;
         if (kit.UseAccelerometer)
         {
-            gyroInput = Engine.Input.Input.Acceleration.X * kit.TiltSensitivity;
-            brakePedal = brakeButton_tilt;
+            GyroInput = Engine.Input.Input.Acceleration.X * kit.TiltSensitivity;
+            brakePedal = BrakeButtonTilt;
         }
         else
         {
-            gyroInput = 0f;
-            brakePedal = brakeButton;
+            GyroInput = 0f;
+            brakePedal = BrakeButton;
         }
-        brakeInput = GetInput(brakePedal);
+        BrakeInput = GetInput(brakePedal);
 
         // 4: steering, from the pedal values of the previous frame
-        if (kit.UseAccelerometer) hub.Horizontal = gyroInput;
-        else if (leftInput > 0f) hub.Horizontal = -leftInput;
-        else if (rightInput > 0f) hub.Horizontal = rightInput;
-        else hub.Horizontal = leftInput + rightInput;
+        if (kit.UseAccelerometer) hub.Horizontal = GyroInput;
+        else if (LeftInput > 0f) hub.Horizontal = -LeftInput;
+        else if (RightInput > 0f) hub.Horizontal = RightInput;
+        else hub.Horizontal = LeftInput + RightInput;
 
         // 5: ride over: hold every brake
         if (RideState.GameOver)
         {
-            brakeInput = 1f;
-            hub.rearBrake = 1;
-            hub.rearBrakeOn = true;
-            hub.decelerate = true;
+            BrakeInput = 1f;
+            hub.RearBrake = 1;
+            hub.RearBrakeOn = true;
+            hub.Decelerate = true;
             return;
         }
 
         // 6: riding
-        gasInput = GetInput(gasButton);
-        leftInput = GetInput(leftButton);
-        rightInput = GetInput(rightButton);
-        if (brakeInput > 0f)
+        GasInput = GetInput(GasButton);
+        LeftInput = GetInput(LeftButton);
+        RightInput = GetInput(RightButton);
+        if (BrakeInput > 0f)
         {
-            hub.rearBrakeOn = true;
-            hub.rearBrake = 2;
+            hub.RearBrakeOn = true;
+            hub.RearBrake = 2;
             hub.Vertical = 0f;
-            hub.decelerate = false;
+            hub.Decelerate = false;
         }
-        else if (gasInput > 0f)
+        else if (GasInput > 0f)
         {
-            hub.Vertical = gasInput / controlHub.GasDivisor;
-            hub.rearBrakeOn = false;
-            hub.decelerate = true;
+            hub.Vertical = GasInput / ControlHub.GasDivisor;
+            hub.RearBrakeOn = false;
+            hub.Decelerate = true;
         }
         else
         {
-            if (hub.speed > 0f)
+            if (hub.Speed > 0f)
             {
-                hub.rearBrakeOn = true;
-                hub.rearBrake = 10;
+                hub.RearBrakeOn = true;
+                hub.RearBrake = 10;
             }
             else
             {
-                hub.rearBrakeOn = false;
-                hub.rearBrake = 2;
+                hub.RearBrakeOn = false;
+                hub.RearBrake = 2;
             }
             hub.Vertical = 0f;
-            hub.decelerate = true;
+            hub.Decelerate = true;
         }
 
         // 7: endless distance
         if (RideState.Mode != 1) return;
-        var d = hub.speed * dt / DistanceDivisor;
-        distance += d;
-        tempDistance += d;
-        totalDistance += d;
+        var d = hub.Speed * dt / DistanceDivisor;
+        Distance += d;
+        TempDistance += d;
+        TotalDistance += d;
         // The label changes once per ten metres; a new string every frame would be garbage, so the
         // text is formatted on the stack and becomes a string only when it differs from the one shown.
         Span<char> text = stackalloc char[48];
-        if (NumberFormats.TryFormatDistance(distance, text, out var length))
+        if (NumberFormats.TryFormatDistance(Distance, text, out var length))
         {
             if (!text[..length].SequenceEqual(_shownDistance))
             {
@@ -180,12 +180,12 @@ public sealed class BikeInput : Behaviour
         }
         else
         {
-            RideState.Current?.ShowDistance(NumberFormats.Distance(distance));
+            RideState.Current?.ShowDistance(NumberFormats.Distance(Distance));
         }
-        Prefs.SetFloat(PrefKeys.TotalDistance, totalDistance);
-        if (tempDistance > AwardDistance)
+        Prefs.SetFloat(PrefKeys.TotalDistance, TotalDistance);
+        if (TempDistance > AwardDistance)
         {
-            tempDistance = 0f;
+            TempDistance = 0f;
             RideState.Current?.Achieve();
         }
     }
@@ -200,28 +200,28 @@ public sealed class BikeInput : Behaviour
     /// <summary>Restart button: asks the bike for a full restart.</summary>
     public void RestartBike()
     {
-        if (outsideControls is not null) outsideControls.fullRestartBike = true;
+        if (OutsideControls is not null) OutsideControls.FullRestartBike = true;
     }
 
-    /// <summary>Reverse button: toggles <see cref="direction"/> and records it in "Reverse".</summary>
+    /// <summary>Reverse button: toggles <see cref="Direction"/> and records it in "Reverse".</summary>
     public void ReverseBike()
     {
-        if (direction == 1)
+        if (Direction == 1)
         {
-            direction = 0;
+            Direction = 0;
             Prefs.SetInt(PrefKeys.Reverse, 0);
         }
         else
         {
-            direction = 1;
+            Direction = 1;
             Prefs.SetInt(PrefKeys.Reverse, 1);
         }
     }
 
     /// <summary>Stability assist button.</summary>
-    public void ESP_OnBike()
+    public void ESPOnBike()
     {
-        if (outsideControls is not null) outsideControls.ESPMode = !outsideControls.ESPMode;
+        if (OutsideControls is not null) OutsideControls.ESPMode = !OutsideControls.ESPMode;
     }
 
     /// <summary>Switches between tilt and the arrow buttons; the controls follow next frame.</summary>

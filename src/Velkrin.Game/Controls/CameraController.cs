@@ -5,15 +5,15 @@ namespace Velkrin.Game.Controls;
 
 /// <summary>
 /// Turns its object while the pointer is dragged: sideways movement turns it about the vertical
-/// axis, up and down movement rolls it. The turn rates fade by <see cref="_lerpRate"/> every frame,
+/// axis, up and down movement rolls it. The turn rates fade by <see cref="LerpRate"/> every frame,
 /// so the object coasts to a stop after the drag.
 /// </summary>
 public sealed class CameraController : Behaviour
 {
     /// <summary>Fraction (0 to 1) by which the turn rates decay towards 0 each frame.</summary>
-    public float _lerpRate;
-    public float _xRotation;
-    public float _yYRotation;
+    public float LerpRate;
+    public float XRotation;
+    public float YYRotation;
     public float Speed = 2f;
 
     private bool _subscribed;
@@ -32,15 +32,15 @@ public sealed class CameraController : Behaviour
 
     public void Rotate(float xMovement, float yMovement)
     {
-        _xRotation += xMovement;
-        _yYRotation += yMovement;
+        XRotation += xMovement;
+        YYRotation += yMovement;
     }
 
     protected override void Update()
     {
         var dt = Time.DeltaTime;
-        _xRotation = VectorMath.Lerp(_xRotation, 0f, _lerpRate);
-        _yYRotation = VectorMath.Lerp(_yYRotation, 0f, _lerpRate);
-        Transform.EulerAngles += new Vector3(0f, _xRotation * dt * Speed, -(_yYRotation * dt * Speed));
+        XRotation = VectorMath.Lerp(XRotation, 0f, LerpRate);
+        YYRotation = VectorMath.Lerp(YYRotation, 0f, LerpRate);
+        Transform.EulerAngles += new Vector3(0f, XRotation * dt * Speed, -(YYRotation * dt * Speed));
     }
 }

@@ -19,153 +19,153 @@ public sealed class FollowCamera : Behaviour
     public const int ThirdPerson = 0;
     public const int FirstPerson = 7;
 
-    public static FollowCamera? instance;
+    public static FollowCamera? Instance;
 
-    static FollowCamera() => EngineStatics.Register(() => instance = null);
+    static FollowCamera() => EngineStatics.Register(() => Instance = null);
 
-    public GameObject? playerCar;
-    public Rigidbody? playerRigid;
-    public Camera? cam;
-    public GameObject? pivot;
-    public int cameraMode;
+    public GameObject? PlayerCar;
+    public Rigidbody? PlayerRigid;
+    public Camera? Cam;
+    public GameObject? Pivot;
+    public int CameraMode;
 
     public float TPSDistance = 6f;
     public float TPSHeight = 1.5f;
     public float TPSHeightDamping = 5f;
     public float TPSRotationDamping = 3f;
-    public float targetFieldOfView = 60f;
+    public float TargetFieldOfView = 60f;
     public float TPSMinimumFOV = 50f;
     public float TPSMaximumFOV = 60f;
-    public float hoodCameraFOV = 65f;
-    public float maximumTilt = 15f;
-    public float tiltAngle;
-    public float speed;
-    public float index;
-    public Vector3 collisionPos;
-    public Quaternion collisionRot = Quaternion.Identity;
+    public float HoodCameraFOV = 65f;
+    public float MaximumTilt = 15f;
+    public float TiltAngle;
+    public float Speed;
+    public float Index;
+    public Vector3 CollisionPos;
+    public Quaternion CollisionRot = Quaternion.Identity;
 
-    public float orbitX;
-    public float orbitY;
-    public float smoothedOrbitX;
-    public float smoothedOrbitY;
-    public float minOrbitY = -20f;
-    public float maxOrbitY = 80f;
-    public float orbitXSpeed = 10f;
-    public float orbitYSpeed = 10f;
-    public Quaternion orbitRotation = Quaternion.Identity;
-    public float orgTimeScale = 1f;
+    public float OrbitX;
+    public float OrbitY;
+    public float SmoothedOrbitX;
+    public float SmoothedOrbitY;
+    public float MinOrbitY = -20f;
+    public float MaxOrbitY = 80f;
+    public float OrbitXSpeed = 10f;
+    public float OrbitYSpeed = 10f;
+    public Quaternion OrbitRotation = Quaternion.Identity;
+    public float OrgTimeScale = 1f;
 
     /// <summary>Heading offset added to the bike's in third-person view (180 looks back at the rider).</summary>
     public float Angle;
 
     public Rect Rect1;
     public Rect Rect2;
-    public PointerEventData? event1;
-    public PointerEventData? event2;
+    public PointerEventData? Event1;
+    public PointerEventData? Event2;
 
     private Transform? _hoodAnchor;
 
     protected override void Awake()
     {
-        instance = this;
-        cam = GetComponentInChildren<Camera>(includeInactive: true);
-        pivot ??= cam?.Transform.Parent is { } p && !ReferenceEquals(p, Transform) ? p.GameObject : null;
-        orgTimeScale = Time.TimeScale;
+        Instance = this;
+        Cam = GetComponentInChildren<Camera>(includeInactive: true);
+        Pivot ??= Cam?.Transform.Parent is { } p && !ReferenceEquals(p, Transform) ? p.GameObject : null;
+        OrgTimeScale = Time.TimeScale;
         BikeInput.CameraToggle = ToggleView;
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        if (ReferenceEquals(Instance, this)) Instance = null;
         if (BikeInput.CameraToggle == ToggleView) BikeInput.CameraToggle = null;
     }
 
     /// <summary>Follow <paramref name="car"/> from now on.</summary>
     public void SetPlayerCar(GameObject? car)
     {
-        playerCar = car;
+        PlayerCar = car;
         GetPlayerCar();
     }
 
     public void GetPlayerCar()
     {
-        if (playerCar is null || !IsAlive(playerCar)) return;
-        if (playerCar.GetComponent<VehicleCameraConfig>() is { } config)
+        if (PlayerCar is null || !IsAlive(PlayerCar)) return;
+        if (PlayerCar.GetComponent<VehicleCameraConfig>() is { } config)
         {
-            TPSDistance = config.distance;
-            TPSHeight = config.height;
+            TPSDistance = config.Distance;
+            TPSHeight = config.Height;
         }
-        cameraMode = ThirdPerson;
+        CameraMode = ThirdPerson;
         ResetCamera();
-        playerRigid = playerCar.GetComponent<Rigidbody>();
-        _hoodAnchor = playerCar.GetComponentInChildren<HoodCameraAnchor>(includeInactive: true)?.Transform;
-        Transform.Position = playerCar.Transform.Position;
-        Transform.LocalEulerAngles = playerCar.Transform.LocalEulerAngles;
-        orbitY = 25f;
-        orbitX = playerCar.Transform.LocalEulerAngles.Y;
+        PlayerRigid = PlayerCar.GetComponent<Rigidbody>();
+        _hoodAnchor = PlayerCar.GetComponentInChildren<HoodCameraAnchor>(includeInactive: true)?.Transform;
+        Transform.Position = PlayerCar.Transform.Position;
+        Transform.LocalEulerAngles = PlayerCar.Transform.LocalEulerAngles;
+        OrbitY = 25f;
+        OrbitX = PlayerCar.Transform.LocalEulerAngles.Y;
     }
 
     public void ResetCamera()
     {
-        tiltAngle = 0f;
-        collisionPos = Vector3.Zero;
-        collisionRot = Quaternion.Identity;
-        if (pivot is not null && IsAlive(pivot))
+        TiltAngle = 0f;
+        CollisionPos = Vector3.Zero;
+        CollisionRot = Quaternion.Identity;
+        if (Pivot is not null && IsAlive(Pivot))
         {
-            pivot.Transform.LocalPosition = collisionPos;
-            pivot.Transform.LocalRotation = collisionRot;
+            Pivot.Transform.LocalPosition = CollisionPos;
+            Pivot.Transform.LocalRotation = CollisionRot;
         }
-        if (cameraMode == FirstPerson && _hoodAnchor is not null && IsAlive(_hoodAnchor))
+        if (CameraMode == FirstPerson && _hoodAnchor is not null && IsAlive(_hoodAnchor))
         {
             Transform.SetParent(_hoodAnchor, worldPositionStays: false);
             Transform.LocalPosition = Vector3.Zero;
             Transform.LocalRotation = Quaternion.Identity;
-            targetFieldOfView = hoodCameraFOV;
+            TargetFieldOfView = HoodCameraFOV;
             return;
         }
         Transform.SetParent(null, worldPositionStays: true);
-        targetFieldOfView = TPSMaximumFOV;
+        TargetFieldOfView = TPSMaximumFOV;
     }
 
     /// <summary>Turns the rig at once to the followed object's orientation, so the next third-person frame stands behind it.</summary>
     public void SetPosition()
     {
-        if (playerCar is null || !IsAlive(playerCar)) return;
-        Transform.LocalEulerAngles = playerCar.Transform.LocalEulerAngles;
+        if (PlayerCar is null || !IsAlive(PlayerCar)) return;
+        Transform.LocalEulerAngles = PlayerCar.Transform.LocalEulerAngles;
     }
 
     /// <summary>The rider's camera button: third-person to first-person and back; other modes stay.</summary>
     public void ToggleView()
     {
-        if (cameraMode == ThirdPerson)
+        if (CameraMode == ThirdPerson)
         {
-            cameraMode = FirstPerson;
+            CameraMode = FirstPerson;
             ResetCamera();
             SetPosition();
-            orbitX = 0f;
-            orbitY = 20f;
-            minOrbitY = 10f;
-            maxOrbitY = 80f;
-            if (pivot is not null && IsAlive(pivot))
+            OrbitX = 0f;
+            OrbitY = 20f;
+            MinOrbitY = 10f;
+            MaxOrbitY = 80f;
+            if (Pivot is not null && IsAlive(Pivot))
             {
-                var lp = pivot.Transform.LocalPosition;
-                pivot.Transform.LocalPosition = new Vector3(lp.X, lp.Y, -1f);
+                var lp = Pivot.Transform.LocalPosition;
+                Pivot.Transform.LocalPosition = new Vector3(lp.X, lp.Y, -1f);
             }
         }
-        else if (cameraMode == FirstPerson)
+        else if (CameraMode == FirstPerson)
         {
-            cameraMode = ThirdPerson;
+            CameraMode = ThirdPerson;
             ResetCamera();
         }
     }
 
-    private bool Following => playerCar is not null && IsAlive(playerCar) && playerRigid is not null && IsAlive(playerRigid);
+    private bool Following => PlayerCar is not null && IsAlive(PlayerCar) && PlayerRigid is not null && IsAlive(PlayerRigid);
 
     protected override void Update()
     {
         var dt = Time.DeltaTime;
         float w = EngineInput.ScreenWidth, h = EngineInput.ScreenHeight;
-        event1 = event2 = EventSystem.Current.CurrentEvent;
+        Event1 = Event2 = EventSystem.Current.CurrentEvent;
         Rect1 = new Rect(0f, h - h / 2f, w / 3.2f, h / 2f);
         Rect2 = new Rect(w - h / 2f, h - h / 2f, w / 3.2f, h / 2f);
         if (!Following)
@@ -173,32 +173,32 @@ public sealed class FollowCamera : Behaviour
             GetPlayerCar();
             return;
         }
-        var v = Vector3.Dot(playerRigid!.Velocity, playerCar!.Transform.Forward);
-        speed = VectorMath.Lerp(speed, v * 3.6f, dt * 3f);
-        if (index > 0f) index -= 5f * dt;
-        if (cam is not null) cam.FieldOfView = VectorMath.Lerp(cam.FieldOfView, targetFieldOfView, dt * 5f);
+        var v = Vector3.Dot(PlayerRigid!.Velocity, PlayerCar!.Transform.Forward);
+        Speed = VectorMath.Lerp(Speed, v * 3.6f, dt * 3f);
+        if (Index > 0f) Index -= 5f * dt;
+        if (Cam is not null) Cam.FieldOfView = VectorMath.Lerp(Cam.FieldOfView, TargetFieldOfView, dt * 5f);
     }
 
     protected override void LateUpdate()
     {
-        if (!Following || !playerCar!.ActiveInHierarchy) return;
-        if (cameraMode == ThirdPerson) ThirdPersonStep(Time.DeltaTime);
-        else if (cameraMode == FirstPerson) FirstPersonStep(Time.DeltaTime);
+        if (!Following || !PlayerCar!.ActiveInHierarchy) return;
+        if (CameraMode == ThirdPerson) ThirdPersonStep(Time.DeltaTime);
+        else if (CameraMode == FirstPerson) FirstPersonStep(Time.DeltaTime);
     }
 
     private void ThirdPersonStep(float dt)
     {
-        var car = playerCar!.Transform;
-        targetFieldOfView = VectorMath.Lerp(TPSMinimumFOV, TPSMaximumFOV, MathF.Abs(speed) / 150f) + 5f * MathF.Cos(index);
+        var car = PlayerCar!.Transform;
+        TargetFieldOfView = VectorMath.Lerp(TPSMinimumFOV, TPSMaximumFOV, MathF.Abs(Speed) / 150f) + 5f * MathF.Cos(Index);
 
-        var local = Vector3.Transform(playerRigid!.Velocity, Quaternion.Inverse(car.Rotation));
+        var local = Vector3.Transform(PlayerRigid!.Velocity, Quaternion.Inverse(car.Rotation));
         var side = MathF.Truncate(Math.Clamp(-local.X, -1f, 1f));
-        tiltAngle = VectorMath.Lerp(0f, maximumTilt * side, MathF.Abs(local.Z) / 50f);
+        TiltAngle = VectorMath.Lerp(0f, MaximumTilt * side, MathF.Abs(local.Z) / 50f);
 
         var wantedHeight = car.Position.Y + TPSHeight;
-        if (!RideState.GameOver) TPSRotationDamping = VectorMath.Lerp(0f, 5f, MathF.Abs(speed) / 40f);
+        if (!RideState.GameOver) TPSRotationDamping = VectorMath.Lerp(0f, 5f, MathF.Abs(Speed) / 40f);
         var carHeading = car.EulerAngles.Y;
-        var wantedHeading = speed < -10f ? carHeading + 180f : carHeading + Angle;
+        var wantedHeading = Speed < -10f ? carHeading + 180f : carHeading + Angle;
 
         var heading = VectorMath.LerpAngle(Transform.EulerAngles.Y, wantedHeading, TPSRotationDamping * dt);
         var height = VectorMath.Lerp(Transform.Position.Y, wantedHeight, TPSHeightDamping * dt);
@@ -209,15 +209,15 @@ public sealed class FollowCamera : Behaviour
         Transform.Position = position;
         Transform.LookAt(car.Position + Vector3.UnitY);
         var e = Transform.EulerAngles;
-        Transform.EulerAngles = new Vector3(e.X, e.Y, Math.Clamp(tiltAngle, -10f, 10f));
+        Transform.EulerAngles = new Vector3(e.X, e.Y, Math.Clamp(TiltAngle, -10f, 10f));
 
-        collisionPos = VectorMath.Lerp(collisionPos, Vector3.Zero, dt * 5f);
-        if (dt != 0f) collisionRot = Quaternion.Lerp(collisionRot, Quaternion.Identity, VectorMath.Clamp01(dt * 5f));
-        if (pivot is not null && IsAlive(pivot))
+        CollisionPos = VectorMath.Lerp(CollisionPos, Vector3.Zero, dt * 5f);
+        if (dt != 0f) CollisionRot = Quaternion.Lerp(CollisionRot, Quaternion.Identity, VectorMath.Clamp01(dt * 5f));
+        if (Pivot is not null && IsAlive(Pivot))
         {
-            var pt = pivot.Transform;
-            pt.LocalPosition = VectorMath.Lerp(pt.LocalPosition, collisionPos, dt * 5f);
-            pt.LocalRotation = Quaternion.Lerp(pt.LocalRotation, collisionRot, VectorMath.Clamp01(dt * 5f));
+            var pt = Pivot.Transform;
+            pt.LocalPosition = VectorMath.Lerp(pt.LocalPosition, CollisionPos, dt * 5f);
+            pt.LocalRotation = Quaternion.Lerp(pt.LocalRotation, CollisionRot, VectorMath.Clamp01(dt * 5f));
         }
     }
 
@@ -230,23 +230,23 @@ public sealed class FollowCamera : Behaviour
                 var touch = EngineInput.GetTouch(0);
                 if (touch.Phase == Engine.Input.TouchPhase.Moved && !OverPedals())
                 {
-                    smoothedOrbitX += dt * touch.DeltaPosition.X * (orbitXSpeed * 3f);
-                    smoothedOrbitY += dt * touch.DeltaPosition.Y * (orbitYSpeed * -3f);
+                    SmoothedOrbitX += dt * touch.DeltaPosition.X * (OrbitXSpeed * 3f);
+                    SmoothedOrbitY += dt * touch.DeltaPosition.Y * (OrbitYSpeed * -3f);
                 }
             }
-            smoothedOrbitY = Math.Clamp(smoothedOrbitY, minOrbitY, maxOrbitY);
-            orbitX = VectorMath.Lerp(orbitX, smoothedOrbitX, dt * 3f);
-            orbitY = VectorMath.Lerp(orbitY, smoothedOrbitY, dt * 3f);
+            SmoothedOrbitY = Math.Clamp(SmoothedOrbitY, MinOrbitY, MaxOrbitY);
+            OrbitX = VectorMath.Lerp(OrbitX, SmoothedOrbitX, dt * 3f);
+            OrbitY = VectorMath.Lerp(OrbitY, SmoothedOrbitY, dt * 3f);
         }
-        orbitY = Math.Clamp(orbitY, minOrbitY, maxOrbitY);
-        orbitRotation = VectorMath.FromEuler(orbitY, orbitX, 0f);
-        Transform.LocalRotation = VectorMath.Slerp(Transform.LocalRotation, orbitRotation, dt * 1.4f);
+        OrbitY = Math.Clamp(OrbitY, MinOrbitY, MaxOrbitY);
+        OrbitRotation = VectorMath.FromEuler(OrbitY, OrbitX, 0f);
+        Transform.LocalRotation = VectorMath.Slerp(Transform.LocalRotation, OrbitRotation, dt * 1.4f);
     }
 
     // The regions are laid out top-down like the immediate-mode pass; pointer events come bottom-up.
     private bool OverPedals()
     {
-        var e = event1;
+        var e = Event1;
         if (e is null) return false;
         var topDown = new Vector2(e.Position.X, EngineInput.ScreenHeight - e.Position.Y);
         return Rect1.Contains(topDown) || Rect2.Contains(topDown);

@@ -7,7 +7,7 @@ public interface IRideState
     bool GameOver { get; }
 
     /// <summary>0 level mode, 1 endless mode.</summary>
-    int mode { get; }
+    int Mode { get; }
 
     /// <summary>Shows the endless distance text (already formatted).</summary>
     void ShowDistance(string text);

@@ -16,17 +16,17 @@ public sealed class InputManager : Behaviour
 
     static InputManager() => EngineStatics.Register(() => MouseMoved = null);
 
-    public float _xMovement;
-    public float _yMovement;
+    public float XMovement;
+    public float YMovement;
 
     protected override void Update() => InvokeActionOnInput();
 
     public void InvokeActionOnInput()
     {
         if (!Input.GetMouseButton(0) && Input.TouchCount == 0) return;
-        _xMovement = Input.GetAxis("Mouse X");
-        _yMovement = Input.GetAxis("Mouse Y");
-        MouseMoved?.Invoke(_xMovement, _yMovement);
+        XMovement = Input.GetAxis("Mouse X");
+        YMovement = Input.GetAxis("Mouse Y");
+        MouseMoved?.Invoke(XMovement, YMovement);
     }
 
     /// <summary>Raises the event with movement fed by hand.</summary>

@@ -12,17 +12,17 @@ public sealed class MoveCamera : Behaviour
     public Vector3 Center;
 
     /// <summary>Velocity in world units per frame.</summary>
-    public Vector3 v;
+    public Vector3 V;
 
     protected override void Update()
     {
         var position = Transform.Position;
         var toCenter = Center - position;
         // At the centre itself there is no direction to pull in; a zero pull keeps NaN out of the pose.
-        if (toCenter.LengthSquared() > 1e-12f) v += Vector3.Normalize(toCenter) * 0.001f;
-        position += v;
+        if (toCenter.LengthSquared() > 1e-12f) V += Vector3.Normalize(toCenter) * 0.001f;
+        position += V;
         Transform.Position = position;
-        if (v.LengthSquared() > 1e-12f) Transform.LookAt(position + v);
+        if (V.LengthSquared() > 1e-12f) Transform.LookAt(position + V);
         MoveCenter();
     }
 

@@ -17,11 +17,11 @@ public sealed class PedalKeys : Behaviour
     private bool _gas, _brake, _left, _right;
 
     /// <summary>The rider input whose pedals are pressed; the live one when not set.</summary>
-    public BikeInput? rider;
+    public BikeInput? Rider;
 
     protected override void Update()
     {
-        var input = rider is not null && IsAlive(rider) ? rider : BikeInput.instance;
+        var input = Rider is not null && IsAlive(Rider) ? Rider : BikeInput.Instance;
         if (input is null || !IsAlive(input)) return;
         var kit = FollowCameraKitSettings.Shared;
         var pad = Engine.Input.Input.GamepadConnected;
@@ -32,11 +32,11 @@ public sealed class PedalKeys : Behaviour
         var left = Held(kit.LeftKey, kit.LeftKeyAlt) || stick < -StickPress;
         var right = Held(kit.RightKey, kit.RightKeyAlt) || stick > StickPress;
 
-        Apply(ref _gas, gas, input.gasButton);
+        Apply(ref _gas, gas, input.GasButton);
         // In tilt mode the brake has a pedal of its own; the key presses whichever is shown.
-        Apply(ref _brake, brake, kit.UseAccelerometer ? input.brakeButton_tilt : input.brakeButton);
-        Apply(ref _left, left, input.leftButton);
-        Apply(ref _right, right, input.rightButton);
+        Apply(ref _brake, brake, kit.UseAccelerometer ? input.BrakeButtonTilt : input.BrakeButton);
+        Apply(ref _left, left, input.LeftButton);
+        Apply(ref _right, right, input.RightButton);
     }
 
     private static bool Held(Engine.Input.KeyCode a, Engine.Input.KeyCode b) => Engine.Input.Input.GetKey(a) || Engine.Input.Input.GetKey(b);

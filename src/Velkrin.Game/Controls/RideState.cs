@@ -14,5 +14,5 @@ public static class RideState
 
     public static bool GameOver => Current?.GameOver ?? false;
 
-    public static int Mode => Current?.mode ?? 0;
+    public static int Mode => Current?.Mode ?? 0;
 }

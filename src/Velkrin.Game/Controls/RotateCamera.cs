@@ -13,64 +13,64 @@ namespace Velkrin.Game.Controls;
 public sealed class RotateCamera : Behaviour
 {
     /// <summary>The live garage camera; set at creation.</summary>
-    public static RotateCamera? instance;
+    public static RotateCamera? Instance;
 
-    static RotateCamera() => EngineStatics.Register(() => instance = null);
+    static RotateCamera() => EngineStatics.Register(() => Instance = null);
 
-    public float smoothedOrbitX;
-    public float smoothedOrbitY;
-    public float orbitXSpeed = 10f;
-    public float orbitYSpeed = 10f;
-    public float minOrbitY = -20f;
-    public float maxOrbitY = 80f;
-    public float orbitX;
-    public float orbitY;
-    public Quaternion orbitRotation = Quaternion.Identity;
+    public float SmoothedOrbitX;
+    public float SmoothedOrbitY;
+    public float OrbitXSpeed = 10f;
+    public float OrbitYSpeed = 10f;
+    public float MinOrbitY = -20f;
+    public float MaxOrbitY = 80f;
+    public float OrbitX;
+    public float OrbitY;
+    public Quaternion OrbitRotation = Quaternion.Identity;
 
     /// <summary>Ignored regions in window pixels, origin top-left: bottom band, left band, right band.</summary>
     public Rect Rect1;
     public Rect Rect2;
     public Rect Rect3;
 
-    public GuiEvent? event1;
-    public GuiEvent? event2;
-    public GuiEvent? event3;
+    public GuiEvent? Event1;
+    public GuiEvent? Event2;
+    public GuiEvent? Event3;
 
     protected override void Awake()
     {
-        instance = this;
+        Instance = this;
         Enabled = false;
     }
 
     protected override void Update()
     {
-        event1 = event2 = event3 = Gui.CurrentEvent;
+        Event1 = Event2 = Event3 = Gui.CurrentEvent;
         float w = Input.ScreenWidth;
         float h = Input.ScreenHeight;
         Rect1 = new Rect(0f, h - h / 7f, w, h / 7f);
         Rect2 = new Rect(0f, 0f, w / 3.2f, h);
         Rect3 = new Rect(w - w / 3.2f, 0f, w / 3.2f, h);
-        FPS_1();
+        FPS1();
     }
 
     /// <summary>The orbit step: finger to target angles, targets to eased angles, eased angles to the view.</summary>
-    public void FPS_1()
+    public void FPS1()
     {
         var dt = Time.DeltaTime;
-        if (!Rect1.Contains(event1!.MousePosition) && !Rect2.Contains(event2!.MousePosition) && !Rect3.Contains(event3!.MousePosition))
+        if (!Rect1.Contains(Event1!.MousePosition) && !Rect2.Contains(Event2!.MousePosition) && !Rect3.Contains(Event3!.MousePosition))
         {
             if (Input.TouchCount == 1 && Input.GetTouch(0).Phase == TouchPhase.Moved)
             {
                 var d = Input.GetTouch(0).DeltaPosition;
-                smoothedOrbitX += dt * d.X * (orbitXSpeed * 3f);
-                smoothedOrbitY += dt * d.Y * (orbitYSpeed * -3f);
+                SmoothedOrbitX += dt * d.X * (OrbitXSpeed * 3f);
+                SmoothedOrbitY += dt * d.Y * (OrbitYSpeed * -3f);
             }
-            smoothedOrbitY = Math.Clamp(smoothedOrbitY, minOrbitY, maxOrbitY);
-            orbitX = VectorMath.Lerp(orbitX, smoothedOrbitX, dt * 3f);
-            orbitY = VectorMath.Lerp(orbitY, smoothedOrbitY, dt * 3f);
+            SmoothedOrbitY = Math.Clamp(SmoothedOrbitY, MinOrbitY, MaxOrbitY);
+            OrbitX = VectorMath.Lerp(OrbitX, SmoothedOrbitX, dt * 3f);
+            OrbitY = VectorMath.Lerp(OrbitY, SmoothedOrbitY, dt * 3f);
         }
-        orbitY = Math.Clamp(orbitY, minOrbitY, maxOrbitY);
-        orbitRotation = VectorMath.FromEuler(orbitY, orbitX, 0f);
-        Transform.LocalRotation = VectorMath.Slerp(Transform.LocalRotation, orbitRotation, dt * 1.4f);
+        OrbitY = Math.Clamp(OrbitY, MinOrbitY, MaxOrbitY);
+        OrbitRotation = VectorMath.FromEuler(OrbitY, OrbitX, 0f);
+        Transform.LocalRotation = VectorMath.Slerp(Transform.LocalRotation, OrbitRotation, dt * 1.4f);
     }
 }

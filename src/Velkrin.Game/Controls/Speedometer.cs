@@ -20,27 +20,27 @@ public sealed class Speedometer : Behaviour
     public const string SportSettings = "sport";
 
     public Texture2D? GUIDashboard;
-    public Texture2D? dashboardArrow;
-    public float topSpeed = 210f;
-    public float stopAngle = -215f;
-    public float topSpeedAngle;
-    public float speed;
+    public Texture2D? DashboardArrow;
+    public float TopSpeed = 210f;
+    public float StopAngle = -215f;
+    public float TopSpeedAngle;
+    public float Speed;
 
-    public Texture2D? chronoTex;
-    public float topRPM = 12000f;
-    public float stopRPMAngle = -200f;
-    public float topRPMAngle;
+    public Texture2D? ChronoTex;
+    public float TopRPM = 12000f;
+    public float StopRPMAngle = -200f;
+    public float TopRPMAngle;
     public float RPM;
 
-    public BikeController? linkToBike;
+    public BikeController? LinkToBike;
 
     protected override void Start()
     {
-        linkToBike = FindBike();
-        findCurrentBike();
+        LinkToBike = FindBike();
+        FindCurrentBike();
     }
 
-    public void findCurrentBike()
+    public void FindCurrentBike()
     {
         if (GameObject.Find(BikeObjectName) is not null)
             StartCoroutine(SetSpeedometerSettings(SportSettings), nameof(SetSpeedometerSettings));
@@ -49,21 +49,21 @@ public sealed class Speedometer : Behaviour
     public IEnumerator SetSpeedometerSettings(string par)
     {
         if (par != SportSettings) yield break;
-        topSpeed = 210f;
-        stopAngle = -215f;
-        topSpeedAngle = 0f;
-        topRPM = 12000f;
-        stopRPMAngle = -200f;
-        topRPMAngle = 0f;
+        TopSpeed = 210f;
+        StopAngle = -215f;
+        TopSpeedAngle = 0f;
+        TopRPM = 12000f;
+        StopRPMAngle = -200f;
+        TopRPMAngle = 0f;
         yield return new WaitForSeconds(0.5f);
         // The bike may have been swapped while the gauge settled in.
-        linkToBike = FindBike();
+        LinkToBike = FindBike();
     }
 
     protected override void FixedUpdate()
     {
-        if (linkToBike is null || !IsAlive(linkToBike)) return;
-        speed = linkToBike.Speed;
+        if (LinkToBike is null || !IsAlive(LinkToBike)) return;
+        Speed = LinkToBike.Speed;
         RPM = BikeController.EngineRPM;
     }
 
@@ -74,13 +74,13 @@ public sealed class Speedometer : Behaviour
         if (RideState.Current is { GameOver: true }) return;
         float w = EngineInput.ScreenWidth;
         float h = EngineInput.ScreenHeight;
-        var layout = new GaugeLayout(w, h, GUIDashboard, chronoTex, dashboardArrow);
+        var layout = new GaugeLayout(w, h, GUIDashboard, ChronoTex, DashboardArrow);
 
         if (GUIDashboard is not null) Gui.DrawTexture(layout.SpeedDial, GUIDashboard);
-        DrawNeedle(layout.SpeedCentre, NeedleAngle(speed, topSpeed, stopAngle, topSpeedAngle), layout.SpeedNeedle);
+        DrawNeedle(layout.SpeedCentre, NeedleAngle(Speed, TopSpeed, StopAngle, TopSpeedAngle), layout.SpeedNeedle);
 
-        if (chronoTex is not null) Gui.DrawTexture(layout.RevDial, chronoTex);
-        DrawNeedle(layout.RevCentre, NeedleAngle(RPM, topRPM, stopRPMAngle, topRPMAngle), layout.RevNeedle);
+        if (ChronoTex is not null) Gui.DrawTexture(layout.RevDial, ChronoTex);
+        DrawNeedle(layout.RevCentre, NeedleAngle(RPM, TopRPM, StopRPMAngle, TopRPMAngle), layout.RevNeedle);
     }
 
     /// <summary>The needle angle for a reading: from <paramref name="stop"/> at 0 to <paramref name="top"/> at full scale, held there above it.</summary>
@@ -92,10 +92,10 @@ public sealed class Speedometer : Behaviour
 
     private void DrawNeedle(Vector2 centre, float angle, Engine.UI.Rect rect)
     {
-        if (dashboardArrow is null) return;
+        if (DashboardArrow is null) return;
         var saved = Gui.Matrix;
         Gui.RotateAroundPivot(angle, centre);
-        Gui.DrawTexture(rect, dashboardArrow);
+        Gui.DrawTexture(rect, DashboardArrow);
         Gui.Matrix = saved;
     }
 

@@ -13,22 +13,22 @@ public sealed class UIController1 : Behaviour, IPointerDownHandler, IPointerUpHa
     /// <summary>The rise per second while pressed; fixed, whatever the kit's settings say.</summary>
     public const float RiseRate = 2f;
 
-    public FollowCameraKitSettings? kitSettings;
+    public FollowCameraKitSettings? KitSettings;
 
     /// <summary>Pedal value, 0 to 1.</summary>
-    public float input;
+    public float Input;
 
     /// <summary>True while a pointer holds the pedal down.</summary>
-    public bool pressing;
+    public bool Pressing;
 
     /// <summary>The fall rate per second, read from the kit's shared settings at every use.</summary>
-    public float gravity => (kitSettings ??= FollowCameraKitSettings.Shared).UIButtonGravity;
+    public float Gravity => (KitSettings ??= FollowCameraKitSettings.Shared).UIButtonGravity;
 
     /// <summary>For event bindings that deliver a pressed state.</summary>
-    public void OnPress(bool isPressed) => pressing = isPressed;
+    public void OnPress(bool isPressed) => Pressing = isPressed;
 
     /// <summary>The one way every source (pointer, key, pad) presses and releases the pedal.</summary>
-    public void SetPressed(bool pressed) => pressing = pressed;
+    public void SetPressed(bool pressed) => Pressing = pressed;
 
     public void OnPointerDown(PointerEventData eventData) => SetPressed(true);
 
@@ -37,14 +37,14 @@ public sealed class UIController1 : Behaviour, IPointerDownHandler, IPointerUpHa
     protected override void Update()
     {
         var dt = Time.DeltaTime;
-        if (pressing) input += RiseRate * dt;
-        else input -= dt * gravity;
-        input = Math.Min(Math.Max(input, 0f), 1f);
+        if (Pressing) Input += RiseRate * dt;
+        else Input -= dt * Gravity;
+        Input = Math.Min(Math.Max(Input, 0f), 1f);
     }
 
     protected override void OnDisable()
     {
-        input = 0f;
-        pressing = false;
+        Input = 0f;
+        Pressing = false;
     }
 }

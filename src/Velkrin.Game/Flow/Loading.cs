@@ -14,10 +14,10 @@ namespace Velkrin.Game.Flow;
 public sealed class Loading : Behaviour
 {
     /// <summary>Seconds the screen shows before the ride is requested.</summary>
-    public float timeToLoadScene = 2.0f;
+    public float TimeToLoadScene = 2.0f;
 
     /// <summary>The "LOADING" caption.</summary>
-    public Text? loadingText;
+    public Text? LoadingText;
 
     protected override void Start() => StartCoroutine(LoadingRoutine());
 
@@ -28,7 +28,7 @@ public sealed class Loading : Behaviour
         SetLevel();
         SetTargetTime();
         StartCoroutine(LoadingTextAnim(), nameof(LoadingTextAnim));
-        yield return new WaitForSeconds(timeToLoadScene);
+        yield return new WaitForSeconds(TimeToLoadScene);
         SceneManager.LoadSceneAsync(SceneNames.Playarea);
     }
 
@@ -47,5 +47,5 @@ public sealed class Loading : Behaviour
     }
 
     /// <summary>One cycle of the caption: one, two, three dots, then the next cycle starts.</summary>
-    public IEnumerator LoadingTextAnim() => LoadingCaption.Animate(this, loadingText);
+    public IEnumerator LoadingTextAnim() => LoadingCaption.Animate(this, LoadingText);
 }

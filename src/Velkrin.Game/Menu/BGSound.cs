@@ -13,9 +13,9 @@ public sealed class BGSound : Behaviour
     /// <summary>The name level buttons look the music object up by.</summary>
     public const string ObjectName = "forSound";
 
-    private static BGSound? instance;
+    private static BGSound? _instance;
 
-    static BGSound() => EngineStatics.Register(() => instance = null);
+    static BGSound() => EngineStatics.Register(() => _instance = null);
 
     public AudioSource? BackGroundSound;
     public AudioSource? BTSound;
@@ -25,22 +25,22 @@ public sealed class BGSound : Behaviour
     public AudioSource? Victory;
 
     /// <summary>The surviving music object, or null.</summary>
-    public static BGSound? Instance => IsAlive(instance) ? instance : null;
+    public static BGSound? Instance => IsAlive(_instance) ? _instance : null;
 
     protected override void Awake()
     {
-        if (IsAlive(instance) && !ReferenceEquals(instance, this))
+        if (IsAlive(_instance) && !ReferenceEquals(_instance, this))
         {
             DestroyImmediate(GameObject);
             return;
         }
-        instance = this;
+        _instance = this;
         DontDestroyOnLoad(GameObject);
     }
 
-    public void bgPlay() => BackGroundSound?.Play();
-    public void bgStop() => BackGroundSound?.Stop();
-    public void playAreaPlay() => Playarea?.Play();
-    public void playAreaStop() => Playarea?.Stop();
+    public void BgPlay() => BackGroundSound?.Play();
+    public void BgStop() => BackGroundSound?.Stop();
+    public void PlayAreaPlay() => Playarea?.Play();
+    public void PlayAreaStop() => Playarea?.Stop();
     public void BTEffect() => BTSound?.Play();
 }

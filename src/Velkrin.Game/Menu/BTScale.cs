@@ -13,11 +13,11 @@ public sealed class BTScale : Behaviour
     public const float ReferenceWidth = 1032f;
     public const float ReferenceHeight = 600f;
 
-    public RectTransform? parentsize;
-    public float realwidth;
-    public float realheight;
-    public float scaleX;
-    public float scaleY;
+    public RectTransform? Parentsize;
+    public float Realwidth;
+    public float Realheight;
+    public float ScaleX;
+    public float ScaleY;
 
     private bool _sized;
 
@@ -25,15 +25,15 @@ public sealed class BTScale : Behaviour
     {
         if (_sized) return;
         _sized = true;
-        if (parentsize is null || Transform is not RectTransform own)
+        if (Parentsize is null || Transform is not RectTransform own)
         {
             Log.Warning($"BTScale on '{Name}': needs a container and a widget rectangle");
             return;
         }
-        var container = parentsize.RectSize;
-        scaleX = container.X / ReferenceWidth;
-        scaleY = container.Y / ReferenceHeight;
-        var s = scaleX < scaleY ? scaleX : scaleY;
-        own.SetSize(new Vector2(realwidth * s, realheight * s));
+        var container = Parentsize.RectSize;
+        ScaleX = container.X / ReferenceWidth;
+        ScaleY = container.Y / ReferenceHeight;
+        var s = ScaleX < ScaleY ? ScaleX : ScaleY;
+        own.SetSize(new Vector2(Realwidth * s, Realheight * s));
     }
 }

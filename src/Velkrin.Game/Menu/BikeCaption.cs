@@ -6,20 +6,20 @@ namespace Velkrin.Game.Menu;
 /// <summary>Names the showroom model on show, so the player knows which bike the arrows brought up.</summary>
 public sealed class BikeCaption : Behaviour
 {
-    public Text? label;
+    public Text? Label;
 
     /// <summary>The showroom models and their names, in bike-number order.</summary>
-    public GameObject?[] models = [];
-    public string[] titles = [];
+    public GameObject?[] Models = [];
+    public string[] Titles = [];
 
     protected override void Update()
     {
-        if (label is null) return;
-        for (var i = 0; i < models.Length && i < titles.Length; i++)
+        if (Label is null) return;
+        for (var i = 0; i < Models.Length && i < Titles.Length; i++)
         {
-            if (models[i] is { ActiveSelf: true })
+            if (Models[i] is { ActiveSelf: true })
             {
-                label.Value = titles[i];
+                Label.Value = Titles[i];
                 return;
             }
         }

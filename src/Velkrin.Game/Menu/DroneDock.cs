@@ -6,22 +6,22 @@ namespace Velkrin.Game.Menu;
 
 /// <summary>
 /// Keeps the showroom's drifting drone in sight: its flight is never damped, so once it strays
-/// beyond <see cref="range"/> of the hall it is launched again from the dock, at rest.
+/// beyond <see cref="Range"/> of the hall it is launched again from the dock, at rest.
 /// </summary>
 public sealed class DroneDock : Behaviour
 {
-    public MoveCamera? drone;
-    public Vector3 dock;
-    public Vector3 firstCenter;
-    public float range = 45f;
+    public MoveCamera? Drone;
+    public Vector3 Dock;
+    public Vector3 FirstCenter;
+    public float Range = 45f;
 
     protected override void LateUpdate()
     {
-        if (drone is null) return;
-        var offset = drone.Transform.Position - firstCenter;
-        if (offset.LengthSquared() <= range * range) return;
-        drone.Transform.Position = dock;
-        drone.v = Vector3.Zero;
-        drone.Center = firstCenter;
+        if (Drone is null) return;
+        var offset = Drone.Transform.Position - FirstCenter;
+        if (offset.LengthSquared() <= Range * Range) return;
+        Drone.Transform.Position = Dock;
+        Drone.V = Vector3.Zero;
+        Drone.Center = FirstCenter;
     }
 }

@@ -26,7 +26,7 @@ public sealed class MenuLinks
     public string DeveloperPage { get; init; } = "https://store.velkrin.example/developer/velkrin-games";
 
     /// <summary>Package name of the first social network's app, looked up among the installed packages.</summary>
-    public string socialAppPackage { get; init; } = "com.social.example";
+    public string SocialAppPackage { get; init; } = "com.social.example";
 
     /// <summary>The maker's page inside that app (an app-scheme link with the page's number).</summary>
     public string SocialAppLink { get; init; } = "socialapp://page/4815162342";

@@ -10,14 +10,14 @@ namespace Velkrin.Game.Menu;
 /// </summary>
 public sealed class ScaleRawimage : Behaviour
 {
-    public float input;
-    public float sensitivity = 5f;
-    public float gravity = 2f;
-    public float scaleY;
-    public float X_Z = 1.5f;
+    public float Input;
+    public float Sensitivity = 5f;
+    public float Gravity = 2f;
+    public float ScaleY;
+    public float XZ = 1.5f;
     public TouchButton? UI;
-    public float maxtarget_Y = 0.3f;
-    public float mintarget_Y = 0.1f;
+    public float MaxtargetY = 0.3f;
+    public float MintargetY = 0.1f;
 
     private bool _found;
 
@@ -25,38 +25,38 @@ public sealed class ScaleRawimage : Behaviour
     {
         if (_found) return;
         _found = true;
-        scaleY = 1f;
+        ScaleY = 1f;
         UI = GetComponent<TouchButton>();
     }
 
     protected override void Update()
     {
         var dt = Time.DeltaTime;
-        var v = input;
-        var held = UI is not null && UI.pressing;
+        var v = Input;
+        var held = UI is not null && UI.Pressing;
         var changed = false;
         if (held)
         {
-            if (v > mintarget_Y)
+            if (v > MintargetY)
             {
-                v -= dt * sensitivity;
+                v -= dt * Sensitivity;
                 changed = true;
             }
         }
-        else if (v < maxtarget_Y)
+        else if (v < MaxtargetY)
         {
-            v += dt * gravity;
+            v += dt * Gravity;
             changed = true;
         }
 
         if (changed)
         {
-            input = v;
-            Transform.LocalScale = new Vector3(X_Z, scaleY + input, X_Z);
+            Input = v;
+            Transform.LocalScale = new Vector3(XZ, ScaleY + Input, XZ);
         }
 
         // Clamped only after drawing, so the step that crosses a target shows as computed.
-        if (input < mintarget_Y) input = mintarget_Y;
-        if (input > maxtarget_Y) input = maxtarget_Y;
+        if (Input < MintargetY) Input = MintargetY;
+        if (Input > MaxtargetY) Input = MaxtargetY;
     }
 }

@@ -26,7 +26,7 @@ public sealed class Splash : Behaviour
     /// <summary>The star pictures of one level, first star first.</summary>
     public sealed class Stars
     {
-        public Image?[] _stars = [];
+        public Image?[] Pictures = [];
     }
 
     public const string SplashOpen = "SplashOpen";
@@ -46,14 +46,14 @@ public sealed class Splash : Behaviour
     public static readonly Color DimTint = Color.Rgb(56, 56, 56, 255);
 
     /// <summary>The live menu controller; it keeps naming the old one after the menu is left, so test it with IsAlive.</summary>
-    public static Splash? instance;
+    public static Splash? Instance;
 
-    static Splash() => EngineStatics.Register(() => instance = null);
+    static Splash() => EngineStatics.Register(() => Instance = null);
 
     private FollowCameraKitSettings? _kitSettings;
 
-    public PanelAnimation? bg;
-    public Image? posterImage;
+    public PanelAnimation? Bg;
+    public Image? PosterImage;
     public PanelAnimation? SplashAnim;
     public PanelAnimation? ChooseCar;
     public PanelAnimation? Setting;
@@ -73,31 +73,31 @@ public sealed class Splash : Behaviour
     public Text? NeedCash;
     public Text? HaveCash;
     public Text? EarnText;
-    public Text? distanceText;
+    public Text? DistanceText;
     public GameObject?[] Bikes = [];
     public GameObject? Buy;
     public GameObject? Lock;
-    public GameObject? Social_Like;
-    public GameObject? Social_Follow;
+    public GameObject? SocialLikeButton;
+    public GameObject? SocialFollowButton;
     public int CurrentBike;
     public int[] BikeCoins = [];
     public Image?[] Arrow = [];
     public Image?[] Tilt = [];
     public Image? Sound;
-    public Texture2D?[] Sound_Tex = new Texture2D?[2];
+    public Texture2D?[] SoundTex = new Texture2D?[2];
     public Image?[] Locks = [];
-    public Stars?[] Level_Stars = [];
-    public Texture2D? Fill_Texture;
-    public bool need;
+    public Stars?[] LevelStars = [];
+    public Texture2D? FillTexture;
+    public bool Need;
 
     private bool _started;
 
     /// <summary>The follow-camera kit's shared settings, fetched on first use.</summary>
-    public FollowCameraKitSettings kitSettings => _kitSettings ??= FollowCameraKitSettings.Shared;
+    public FollowCameraKitSettings KitSettings => _kitSettings ??= FollowCameraKitSettings.Shared;
 
     protected override void Awake()
     {
-        instance = this;
+        Instance = this;
         Time.TimeScale = 1f;
     }
 
@@ -121,8 +121,8 @@ public sealed class Splash : Behaviour
             VolumeONOFF();
         }
 
-        Lock_Levels();
-        Star_Levels();
+        LockLevels();
+        StarLevels();
 
         ApplyController(Prefs.GetInt(PrefKeys.Controller));
 
@@ -131,11 +131,11 @@ public sealed class Splash : Behaviour
         Invoke(CloseAllCanvas, 1f);
         Invoke(RateUSAlert, 0.5f);
 
-        Social_Like?.SetActive(Prefs.GetInt(PrefKeys.SocialLike) == 0);
-        Social_Follow?.SetActive(Prefs.GetInt(PrefKeys.SocialFollow) == 0);
+        SocialLikeButton?.SetActive(Prefs.GetInt(PrefKeys.SocialLike) == 0);
+        SocialFollowButton?.SetActive(Prefs.GetInt(PrefKeys.SocialFollow) == 0);
 
-        if (distanceText is not null)
-            distanceText.Value = "Distance Travelled : " + NumberFormats.Distance(Prefs.GetFloat(PrefKeys.TotalDistance));
+        if (DistanceText is not null)
+            DistanceText.Value = "Distance Travelled : " + NumberFormats.Distance(Prefs.GetFloat(PrefKeys.TotalDistance));
 
         CurrentBike = Prefs.GetInt(PrefKeys.SelectedBike);
     }
@@ -159,14 +159,14 @@ public sealed class Splash : Behaviour
         CancelInvoke(nameof(CloseAllCanvas));
     }
 
-    public void Exit_YesClick()
+    public void ExitYesClick()
     {
         // The store writes lazily; quitting must not lose the last coins or unlocks.
         Prefs.Flush();
         Application.Quit();
     }
 
-    public void Exit_NoClick()
+    public void ExitNoClick()
     {
         ClickSound();
         ExitGame?.Play(PanelClips.AlertClose);
@@ -175,14 +175,14 @@ public sealed class Splash : Behaviour
     public void ClosePoster()
     {
         ClickSound();
-        bg?.Play(PosterClose);
+        Bg?.Play(PosterClose);
     }
 
     public void PosterClick()
     {
         ClickSound();
-        if (AdService.Instance is { } ads) Application.OpenURL(ads.applinkURL);
-        bg?.Play(PosterClose);
+        if (AdService.Instance is { } ads) Application.OpenURL(ads.ApplinkURL);
+        Bg?.Play(PosterClose);
     }
 
     // ---- garage ----
@@ -277,7 +277,7 @@ public sealed class Splash : Behaviour
 
     // ---- mode and level ----
 
-    public void Level_ModeClick()
+    public void LevelModeClick()
     {
         ClickSound();
         Prefs.SetInt(PrefKeys.Mode, 0);
@@ -285,7 +285,7 @@ public sealed class Splash : Behaviour
         Invoke(OpenLevel, 0.5f);
     }
 
-    public void Endless_ModeClick()
+    public void EndlessModeClick()
     {
         ClickSound();
         Prefs.SetInt(PrefKeys.Mode, 1);
@@ -310,15 +310,15 @@ public sealed class Splash : Behaviour
 
     public void OpenMode() => ChooseMode?.Play(PanelClips.AlertOpen);
 
-    public void Level_Click(int Level_No)
+    public void LevelClick(int levelNo)
     {
         ClickSound();
-        if (Prefs.GetInt(PrefKeys.MapUnlock) < Level_No) return;
-        Prefs.SetInt(PrefKeys.Level, Level_No);
+        if (Prefs.GetInt(PrefKeys.MapUnlock) < levelNo) return;
+        Prefs.SetInt(PrefKeys.Level, levelNo);
         SceneManager.LoadScene(SceneNames.Loading);
     }
 
-    public void Lock_Levels()
+    public void LockLevels()
     {
         // Bounded by the grid, so a huge stored unlock costs nothing.
         var last = Math.Min(Prefs.GetInt(PrefKeys.MapUnlock), Locks.Length);
@@ -329,16 +329,16 @@ public sealed class Splash : Behaviour
         }
     }
 
-    public void Star_Levels()
+    public void StarLevels()
     {
-        var last = Math.Min(Prefs.GetInt(PrefKeys.MapUnlock), Level_Stars.Length);
+        var last = Math.Min(Prefs.GetInt(PrefKeys.MapUnlock), LevelStars.Length);
         for (var n = 1; n <= last; n++)
         {
-            var stars = Level_Stars[n - 1]?._stars;
+            var stars = LevelStars[n - 1]?.Pictures;
             if (stars is null) continue;
             var earned = Math.Min(Prefs.GetInt(PrefKeys.LevelStars(n)), stars.Length);
             for (var i = 0; i < earned; i++)
-                if (stars[i] is { } star) star.Texture = Fill_Texture;
+                if (stars[i] is { } star) star.Texture = FillTexture;
         }
     }
 
@@ -373,8 +373,8 @@ public sealed class Splash : Behaviour
         if (value is < 0 or > 2) return;
         Tint(Arrow, value == 0 ? LitTint : DimTint);
         Tint(Tilt, value == 2 ? LitTint : DimTint);
-        kitSettings.UseSteeringWheel = value == 1;
-        kitSettings.UseAccelerometer = value == 2;
+        KitSettings.UseSteeringWheel = value == 1;
+        KitSettings.UseAccelerometer = value == 2;
     }
 
     private static void Tint(Image?[] pictures, Color tint)
@@ -388,15 +388,15 @@ public sealed class Splash : Behaviour
         var music = BGSound.Instance;
         if (Prefs.GetInt(PrefKeys.SoundImage) == 1)
         {
-            music?.bgStop();
-            music?.playAreaStop();
+            music?.BgStop();
+            music?.PlayAreaStop();
             ShowSoundPicture(0);
             Prefs.SetInt(PrefKeys.SoundImage, 0);
         }
         else
         {
-            music?.bgPlay();
-            music?.playAreaStop();
+            music?.BgPlay();
+            music?.PlayAreaStop();
             ShowSoundPicture(1);
             Prefs.SetInt(PrefKeys.SoundImage, 1);
         }
@@ -407,20 +407,20 @@ public sealed class Splash : Behaviour
         var music = BGSound.Instance;
         if (Prefs.GetInt(PrefKeys.SoundImage) != 0)
         {
-            music?.bgPlay();
+            music?.BgPlay();
             ShowSoundPicture(1);
         }
         else
         {
-            music?.bgStop();
+            music?.BgStop();
             ShowSoundPicture(0);
         }
-        music?.playAreaStop();
+        music?.PlayAreaStop();
     }
 
     private void ShowSoundPicture(int index)
     {
-        if (Sound is not null && index < Sound_Tex.Length) Sound.Texture = Sound_Tex[index];
+        if (Sound is not null && index < SoundTex.Length) Sound.Texture = SoundTex[index];
     }
 
     // ---- rating and links ----
@@ -489,13 +489,13 @@ public sealed class Splash : Behaviour
         }
         var ads = AdService.Instance;
         if (ads is null) return;
-        need = forMissingCoins;
+        Need = forMissingCoins;
         AdService.EarnCash = true;
         AdService.ResumeGame = false;
         AdService.ResumeTime = false;
         AdService.DoubleMoney = false;
         AdService.ResetBike = false;
-        ads.Show_R();
+        ads.ShowR();
     }
 
     public void CloseCongratsClick()
@@ -522,16 +522,16 @@ public sealed class Splash : Behaviour
     public void SocialLike()
     {
         var links = MenuLinks.Current;
-        var opened = checkPackageAppIsPresent(links.socialAppPackage) && Application.OpenURL(links.SocialAppLink);
+        var opened = CheckPackageAppIsPresent(links.SocialAppPackage) && Application.OpenURL(links.SocialAppLink);
         // An app link the platform refuses still takes the player to the page, on the web.
         if (!opened) Application.OpenURL(links.SocialWebPage);
-        GrantSocialReward(PrefKeys.SocialLike, Social_Like);
+        GrantSocialReward(PrefKeys.SocialLike, SocialLikeButton);
     }
 
     public void SocialFollow()
     {
         Application.OpenURL(MenuLinks.Current.FollowWebPage);
-        GrantSocialReward(PrefKeys.SocialFollow, Social_Follow);
+        GrantSocialReward(PrefKeys.SocialFollow, SocialFollowButton);
     }
 
     private void GrantSocialReward(string key, GameObject? button)
@@ -544,7 +544,7 @@ public sealed class Splash : Behaviour
     }
 
     /// <summary>Whether an app with exactly this package name is installed, asked through the Android bridge.</summary>
-    public bool checkPackageAppIsPresent(string package)
+    public bool CheckPackageAppIsPresent(string package)
     {
         var activity = AndroidBridge.PlayerClass.GetStatic<AndroidObject>("currentActivity");
         var packageManager = activity?.Call<AndroidObject>("getPackageManager");
@@ -578,7 +578,7 @@ public sealed class Splash : Behaviour
 
     private static void SetOrbitCamera(bool on)
     {
-        var orbit = RotateCamera.instance;
+        var orbit = RotateCamera.Instance;
         if (IsAlive(orbit)) orbit!.Enabled = on;
     }
 

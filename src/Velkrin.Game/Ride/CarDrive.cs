@@ -24,7 +24,7 @@ public sealed class CarDrive : Behaviour
     public float RotateValue;
 
     /// <summary>Endless mode: the waypoint captured last.</summary>
-    public GameObject? oldCheckpoint;
+    public GameObject? OldCheckpoint;
 
     private bool _started;
     private Rigidbody? _body;
@@ -63,7 +63,7 @@ public sealed class CarDrive : Behaviour
         LastTriggerTag = other.Tag;
         TriggerCount++;
 
-        var ride = PlayArea.instance;
+        var ride = PlayArea.Instance;
         if (ride is null || !IsAlive(ride) || ride.GameOver) return;
         switch (other.Tag)
         {
@@ -74,7 +74,7 @@ public sealed class CarDrive : Behaviour
                 ride.GameCrashed();
                 break;
             case TrackTags.Particle:
-                ride.crashed = 0;
+                ride.CrashedLeft = 0;
                 ride.GameCrashed();
                 break;
             case TrackTags.FinishPoint:
@@ -95,11 +95,11 @@ public sealed class CarDrive : Behaviour
         {
             RotateValue = waypoint.Transform.EulerAngles.Y;
             _checkpointMoves = waypoint.GetComponentInParent<MapPooling>()?.MoveCount ?? 0;
-            if (oldCheckpoint is null) oldCheckpoint = waypoint;
-            else if (!ReferenceEquals(waypoint, oldCheckpoint))
+            if (OldCheckpoint is null) OldCheckpoint = waypoint;
+            else if (!ReferenceEquals(waypoint, OldCheckpoint))
             {
-                StartCoroutine(activeCheckpoint(oldCheckpoint));
-                oldCheckpoint = waypoint;
+                StartCoroutine(ActiveCheckpoint(OldCheckpoint));
+                OldCheckpoint = waypoint;
             }
         }
         else
@@ -107,7 +107,7 @@ public sealed class CarDrive : Behaviour
             RotateValue = waypoint.Transform.LocalEulerAngles.Y;
         }
         SavePoint.Y += 0.5f;
-        var ride = PlayArea.instance;
+        var ride = PlayArea.Instance;
         if (ride is not null && IsAlive(ride)) ride.PlaySavePointNotice();
         BGSound.Instance?.CheckPoint?.Play();
     }
@@ -116,7 +116,7 @@ public sealed class CarDrive : Behaviour
     /// Re-arms a captured endless waypoint once its segment has been moved ahead again, so the
     /// next lap can capture it; before that it would hand out a save point behind the rider.
     /// </summary>
-    private IEnumerator activeCheckpoint(GameObject waypoint)
+    private IEnumerator ActiveCheckpoint(GameObject waypoint)
     {
         var segment = waypoint.GetComponentInParent<MapPooling>();
         if (segment is null)
@@ -160,13 +160,13 @@ public sealed class CarDrive : Behaviour
     /// </summary>
     private (Vector3 At, float Heading) PutBackPose()
     {
-        var segment = oldCheckpoint is not null && IsAlive(oldCheckpoint) ? oldCheckpoint.GetComponentInParent<MapPooling>() : null;
-        var ride = PlayArea.instance;
+        var segment = OldCheckpoint is not null && IsAlive(OldCheckpoint) ? OldCheckpoint.GetComponentInParent<MapPooling>() : null;
+        var ride = PlayArea.Instance;
         if (segment is null || segment.MoveCount == _checkpointMoves || ride is null || !IsAlive(ride)) return (SavePoint, RotateValue);
         var index = ride.EndlessMaps.IndexOf(segment.GameObject);
         if (index < 0) return (SavePoint, RotateValue);
         var next = ride.EndlessMaps[(index + 1) % ride.EndlessMaps.Count];
-        var waypoint = next is not null && IsAlive(next) ? next.Transform.Find(oldCheckpoint!.Name) : null;
+        var waypoint = next is not null && IsAlive(next) ? next.Transform.Find(OldCheckpoint!.Name) : null;
         if (waypoint is null) return (SavePoint, RotateValue);
         return (waypoint.Position + new Vector3(0f, 0.5f, 0f), waypoint.EulerAngles.Y);
     }

@@ -9,9 +9,9 @@ namespace Velkrin.Game.Ride;
 /// </summary>
 public sealed class FireworksBurst : Behaviour
 {
-    public float burstSeconds = 1.6f;
-    public float gravity = 9f;
-    public float launchHeight = 1.5f;
+    public float BurstSeconds = 1.6f;
+    public float Gravity = 9f;
+    public float LaunchHeight = 1.5f;
 
     private Transform[] _sparks = Array.Empty<Transform>();
     private Vector3[] _velocities = Array.Empty<Vector3>();
@@ -43,10 +43,10 @@ public sealed class FireworksBurst : Behaviour
         _time += Time.DeltaTime;
         for (var i = 0; i < _sparks.Length; i++)
         {
-            var t = (_time + _delays[i]) % burstSeconds;
+            var t = (_time + _delays[i]) % BurstSeconds;
             var v = _velocities[i];
-            _sparks[i].LocalPosition = new Vector3(v.X * t, launchHeight + v.Y * t - 0.5f * gravity * t * t, v.Z * t);
-            var fade = 1f - t / burstSeconds;
+            _sparks[i].LocalPosition = new Vector3(v.X * t, LaunchHeight + v.Y * t - 0.5f * Gravity * t * t, v.Z * t);
+            var fade = 1f - t / BurstSeconds;
             _sparks[i].LocalScale = new Vector3(fade * 0.35f);
         }
     }

@@ -34,72 +34,72 @@ public sealed class PlayArea : Behaviour, IRideState
     public const float EndlessStartHeading = 90f;
     public const float StartLift = 0.4f;
 
-    public static PlayArea? instance;
+    public static PlayArea? Instance;
 
-    static PlayArea() => EngineStatics.Register(() => instance = null);
+    static PlayArea() => EngineStatics.Register(() => Instance = null);
 
     public PanelAnimation? Pause;
     public PanelAnimation? Crashed;
     public PanelAnimation? TimeOut;
-    public PanelAnimation? Fuel_Over;
-    public PanelAnimation? Reset_Bike;
+    public PanelAnimation? FuelOverPanel;
+    public PanelAnimation? ResetBike;
     public PanelAnimation? Congratulations;
     public PanelAnimation? NoInternet;
     public PanelAnimation? Congrats;
     public PanelAnimation? CongratsTime;
     public PanelAnimation? SavePoint;
     public PanelAnimation? FullVideo;
-    public PanelAnimation? congratsText;
+    public PanelAnimation? CongratsText;
     public Canvas[] AllCanvas = Array.Empty<Canvas>();
     public PanelAnimation?[] Stars = new PanelAnimation?[3];
     public Text? Timer;
     public Text? EarnCash;
-    public Text? cashText;
+    public Text? CashText;
     public Button? Resume;
     public Button? ResumeTime;
     public Button? ResumeFuel;
     public Button? DoubleMoney;
     public Button? Retry;
-    public Text? Level_No;
+    public Text? LevelNo;
     public GameObject? LevelObj;
-    public GameObject? cashObject;
-    public GameObject? distanceObject;
+    public GameObject? CashObject;
+    public GameObject? DistanceObject;
     public bool GameOver;
-    public int crashed = StartingResets;
-    public int noOfCrashed;
+    public int CrashedLeft = StartingResets;
+    public int NoOfCrashed;
     public CarDrive? CarScript;
     public GameObject? Car;
     public Vector3[] CarPositions = new Vector3[MapCount];
     public Vector3[] CarRotations = new Vector3[MapCount];
-    public GameObject?[] Map_SavePoints = new GameObject?[MapCount];
+    public GameObject?[] MapSavePoints = new GameObject?[MapCount];
     public int[] RewardPoints = new int[MapCount];
-    public float timerCounter;
-    public TimeSpan timeSpan;
+    public float TimerCounter;
+    public TimeSpan TimeSpan;
     public int Minutes;
     public int Seconds;
     public List<GameObject> EndlessMaps = new();
     public int MapPoolNo;
     public string MapPoolName = "0(Clone)";
-    public Template? fireworks;
+    public Template? Fireworks;
     public GameObject? Parent;
     public int Reward;
-    public int mode;
-    public Text? distanceText;
-    public int totalCashinfreeMode;
+    public int Mode;
+    public Text? DistanceText;
+    public int TotalCashinfreeMode;
 
     // Win sequence state.
-    public string star_str = "";
+    public string StarStr = "";
     public int EarnStar;
 
     /// <summary>The level this ride won, 0 before a win; the replay goes back to it.</summary>
-    public int levelWon;
+    public int LevelWon;
 
     private int _shownMinutes = -1;
     private int _shownSeconds = -1;
 
     bool IRideState.GameOver => GameOver;
 
-    int IRideState.mode => mode;
+    int IRideState.Mode => Mode;
 
     private Rigidbody? CarBody => Car is not null && IsAlive(Car) ? Car.GetComponent<Rigidbody>() : null;
 
@@ -107,11 +107,11 @@ public sealed class PlayArea : Behaviour, IRideState
 
     protected override void Awake()
     {
-        instance = this;
+        Instance = this;
         RideState.Current = this;
-        mode = Prefs.GetInt(PrefKeys.Mode);
+        Mode = Prefs.GetInt(PrefKeys.Mode);
         var map = 1;
-        if (mode != 0) BuildEndless();
+        if (Mode != 0) BuildEndless();
         else map = BuildLevelMap();
 
         Car = SpawnBike();
@@ -119,7 +119,7 @@ public sealed class PlayArea : Behaviour, IRideState
         if (Car is not null)
         {
             Car.SetActive(false);
-            if (mode != 0)
+            if (Mode != 0)
             {
                 Car.Transform.Position = EndlessStartPosition;
                 Car.Transform.EulerAngles = new Vector3(0f, EndlessStartHeading, 0f);
@@ -132,7 +132,7 @@ public sealed class PlayArea : Behaviour, IRideState
             Car.SetActive(true);
         }
         Invoke(CloseAllCanvas, 0.5f);
-        if (Level_No is not null) Level_No.Value = Prefs.GetInt(PrefKeys.Level).ToString(CultureInfo.InvariantCulture);
+        if (LevelNo is not null) LevelNo.Value = Prefs.GetInt(PrefKeys.Level).ToString(CultureInfo.InvariantCulture);
         ShowClock();
     }
 
@@ -145,7 +145,7 @@ public sealed class PlayArea : Behaviour, IRideState
             var segment = Resources.Load(TrackLibrary.SegmentPath(i));
             if (segment is not null) EndlessMaps.Add(Instantiate(segment));
         }
-        timerCounter = EndlessFuel;
+        TimerCounter = EndlessFuel;
         LevelObj?.SetActive(false);
         for (var i = 0; i < EndlessMaps.Count; i++) EndlessMaps[i].Name = i.ToString(CultureInfo.InvariantCulture);
         foreach (var segment in EndlessMaps) segment.GetComponent<MapPooling>()?.FindFinishPoint();
@@ -160,12 +160,12 @@ public sealed class PlayArea : Behaviour, IRideState
             Log.Warning($"PlayArea: stored map {map} is not 1 to {MapCount}; riding map 1");
             map = 1;
         }
-        Map_SavePoints[map - 1]?.SetActive(true);
+        MapSavePoints[map - 1]?.SetActive(true);
         var track = Resources.Load(TrackLibrary.MapPath(map));
         if (track is not null) Instantiate(track);
-        timerCounter = Prefs.GetInt(PrefKeys.TargetTime);
-        cashObject?.SetActive(false);
-        distanceObject?.SetActive(false);
+        TimerCounter = Prefs.GetInt(PrefKeys.TargetTime);
+        CashObject?.SetActive(false);
+        DistanceObject?.SetActive(false);
         return map;
     }
 
@@ -186,7 +186,7 @@ public sealed class PlayArea : Behaviour, IRideState
         Time.TimeScale = 1f;
         var music = BGSound.Instance;
         if (music is not null && music.GetComponent<AudioListener>() is { } listener) DestroyImmediate(listener);
-        var rig = FollowCamera.instance;
+        var rig = FollowCamera.Instance;
         if (rig is not null && IsAlive(rig))
         {
             if (rig.GetComponent<AudioListener>() is null) rig.GameObject.AddComponent<AudioListener>();
@@ -204,9 +204,9 @@ public sealed class PlayArea : Behaviour, IRideState
     {
         var music = BGSound.Instance;
         if (music is null) return;
-        music.bgStop();
-        if (Prefs.GetInt(PrefKeys.SoundImage) != 0) music.playAreaPlay();
-        else music.playAreaStop();
+        music.BgStop();
+        if (Prefs.GetInt(PrefKeys.SoundImage) != 0) music.PlayAreaPlay();
+        else music.PlayAreaStop();
     }
 
     public void CloseAllCanvas()
@@ -234,20 +234,20 @@ public sealed class PlayArea : Behaviour, IRideState
 
     public void TimerDisplay()
     {
-        timerCounter -= Time.DeltaTime;
+        TimerCounter -= Time.DeltaTime;
         ShowClock();
-        if (timerCounter <= 0f)
+        if (TimerCounter <= 0f)
         {
-            if (mode != 0) FuelOver();
+            if (Mode != 0) FuelOver();
             else TimeOver();
         }
     }
 
     private void ShowClock()
     {
-        timeSpan = timerCounter > 0f ? TimeSpan.FromMilliseconds(Math.Round(timerCounter * 1000.0)) : TimeSpan.Zero;
-        Minutes = timeSpan.Minutes;
-        Seconds = timeSpan.Seconds;
+        TimeSpan = TimerCounter > 0f ? TimeSpan.FromMilliseconds(Math.Round(TimerCounter * 1000.0)) : TimeSpan.Zero;
+        Minutes = TimeSpan.Minutes;
+        Seconds = TimeSpan.Seconds;
         if (Minutes == _shownMinutes && Seconds == _shownSeconds) return;
         _shownMinutes = Minutes;
         _shownSeconds = Seconds;
@@ -265,18 +265,18 @@ public sealed class PlayArea : Behaviour, IRideState
     {
         AudioListener.Volume = 0f;
         GameOver = true;
-        Fuel_Over?.Play(PanelClips.AlertOpen);
+        FuelOverPanel?.Play(PanelClips.AlertOpen);
     }
 
     // ---- crashes ----
 
     public void GameCrashed()
     {
-        noOfCrashed++;
-        if (crashed > 0)
+        NoOfCrashed++;
+        if (CrashedLeft > 0)
         {
             GameOver = true;
-            crashed--;
+            CrashedLeft--;
             Invoke(ResumeDirect, CrashResetDelay);
             return;
         }
@@ -295,7 +295,7 @@ public sealed class PlayArea : Behaviour, IRideState
     {
         if (CarScript is not null && IsAlive(CarScript)) CarScript.ResumeGame();
         if (CarBody is { } body) body.Velocity = Vector3.Zero;
-        if (FollowCamera.instance is { } rig && IsAlive(rig)) rig.SetPosition();
+        if (FollowCamera.Instance is { } rig && IsAlive(rig)) rig.SetPosition();
     }
 
     public void PlaySavePointNotice() => SavePoint?.Play(RideClips.Notice);
@@ -319,15 +319,15 @@ public sealed class PlayArea : Behaviour, IRideState
     /// <summary>Endless coin award for 2 counted kilometres.</summary>
     public void Achieve()
     {
-        totalCashinfreeMode += EndlessAward;
+        TotalCashinfreeMode += EndlessAward;
         Prefs.SetInt(PrefKeys.EndlessCashTotal, Prefs.GetInt(PrefKeys.EndlessCashTotal) + EndlessAward);
-        congratsText?.Play(RideClips.Notice);
-        if (cashText is not null) cashText.Value = NumberFormats.Coins(totalCashinfreeMode);
+        CongratsText?.Play(RideClips.Notice);
+        if (CashText is not null) CashText.Value = NumberFormats.Coins(TotalCashinfreeMode);
     }
 
     public void ShowDistance(string text)
     {
-        if (distanceText is not null) distanceText.Value = text;
+        if (DistanceText is not null) DistanceText.Value = text;
     }
 
     // ---- the win ----
@@ -339,12 +339,12 @@ public sealed class PlayArea : Behaviour, IRideState
         var music = BGSound.Instance;
         if (music is not null)
         {
-            music.playAreaStop();
+            music.PlayAreaStop();
             music.Victory?.Play();
         }
-        if (FollowCamera.instance is { } rig && IsAlive(rig))
+        if (FollowCamera.Instance is { } rig && IsAlive(rig))
         {
-            rig.cameraMode = FollowCamera.ThirdPerson;
+            rig.CameraMode = FollowCamera.ThirdPerson;
             rig.TPSDistance = 3f;
             rig.ResetCamera();
             rig.TPSRotationDamping = 0.4f;
@@ -357,19 +357,19 @@ public sealed class PlayArea : Behaviour, IRideState
     {
         yield return new WaitForSeconds(1f);
         if (CarBody is { } body) body.Constraints = RigidbodyConstraints.FreezeAll;
-        if (fireworks is not null && Parent is not null && IsAlive(Parent)) Instantiate(fireworks, Parent.Transform);
+        if (Fireworks is not null && Parent is not null && IsAlive(Parent)) Instantiate(Fireworks, Parent.Transform);
         yield return new WaitForSeconds(3f);
 
         var level = Prefs.GetInt(PrefKeys.Level);
-        star_str = PrefKeys.LevelStars(level);
+        StarStr = PrefKeys.LevelStars(level);
         EarnStar = 0;
-        if (RideRules.EarnsTimeStar(timerCounter))
+        if (RideRules.EarnsTimeStar(TimerCounter))
         {
             EarnStar++;
             Stars[2]?.Play(RideClips.StarShow);
             Invoke(StarPlay, 2.5f);
         }
-        if (RideRules.EarnsCrashFreeStar(noOfCrashed))
+        if (RideRules.EarnsCrashFreeStar(NoOfCrashed))
         {
             EarnStar++;
             Stars[1]?.Play(RideClips.StarShow);
@@ -382,7 +382,7 @@ public sealed class PlayArea : Behaviour, IRideState
         var full = level >= 1 && level <= RewardPoints.Length ? RewardPoints[level - 1] : 0;
         Reward = RideRules.Reward(full, EarnStar);
         if (EarnCash is not null) EarnCash.Value = NumberFormats.Coins(Reward);
-        if (Prefs.GetInt(star_str) < EarnStar) Prefs.SetInt(star_str, EarnStar);
+        if (Prefs.GetInt(StarStr) < EarnStar) Prefs.SetInt(StarStr, EarnStar);
         Congratulations?.Play(PanelClips.AlertOpen);
         Prefs.SetInt(PrefKeys.TotalCash, Prefs.GetInt(PrefKeys.TotalCash) + Reward);
         LevelUp();
@@ -395,7 +395,7 @@ public sealed class PlayArea : Behaviour, IRideState
     public void LevelUp()
     {
         var level = Prefs.GetInt(PrefKeys.Level);
-        levelWon = level;
+        LevelWon = level;
         if (level < RideRules.LastLevel) Prefs.SetInt(PrefKeys.Level, RideRules.LevelAfterWin(level));
         var unlock = RideRules.UnlockAfterWin(level);
         if (Prefs.GetInt(PrefKeys.MapUnlock) < unlock) Prefs.SetInt(PrefKeys.MapUnlock, unlock);
@@ -448,7 +448,7 @@ public sealed class PlayArea : Behaviour, IRideState
         LeaveRide();
         // The win remembers its level: after winning 44 "Level" holds 45 just as after winning 45,
         // so lowering the stored value cannot tell the two apart.
-        if (levelWon >= 1) Prefs.SetInt(PrefKeys.Level, levelWon);
+        if (LevelWon >= 1) Prefs.SetInt(PrefKeys.Level, LevelWon);
         else
         {
             var level = Prefs.GetInt(PrefKeys.Level);
@@ -461,25 +461,25 @@ public sealed class PlayArea : Behaviour, IRideState
     {
         ClickSound();
         Time.TimeScale = 1f;
-        if (FollowCamera.instance is { } rig && IsAlive(rig) && rig.GetComponent<AudioListener>() is { } listener) DestroyImmediate(listener);
+        if (FollowCamera.Instance is { } rig && IsAlive(rig) && rig.GetComponent<AudioListener>() is { } listener) DestroyImmediate(listener);
         var music = BGSound.Instance;
         if (music is not null && music.GetComponent<AudioListener>() is null) music.GameObject.AddComponent<AudioListener>();
     }
 
-    public void ResetBike_Click()
+    public void ResetBikeClick()
     {
         // Once the finish is crossed the ride stays over; a reset must not set it riding again.
-        if (IsRoutineRunning(nameof(WinEffects)) || levelWon >= 1) return;
-        if (crashed > 0)
+        if (IsRoutineRunning(nameof(WinEffects)) || LevelWon >= 1) return;
+        if (CrashedLeft > 0)
         {
-            crashed--;
+            CrashedLeft--;
             GameOver = false;
             PutBikeBack();
             return;
         }
         AudioListener.Volume = 0f;
         GameOver = true;
-        Reset_Bike?.Play(PanelClips.AlertOpen);
+        ResetBike?.Play(PanelClips.AlertOpen);
     }
 
     public void CloseResetBikeClick()
@@ -487,7 +487,7 @@ public sealed class PlayArea : Behaviour, IRideState
         ClickSound();
         GameOver = false;
         AudioListener.Volume = 1f;
-        Reset_Bike?.Play(PanelClips.AlertClose);
+        ResetBike?.Play(PanelClips.AlertClose);
     }
 
     public void CloseCongratsClick() => Close(Congrats);
@@ -533,7 +533,7 @@ public sealed class PlayArea : Behaviour, IRideState
         AdService.DoubleMoney = doubleMoney;
         if (pressed is not null) pressed.Interactable = false;
         if (!doubleMoney) Invoke(EnableVideo, VideoButtonsDelay);
-        ads.Show_R();
+        ads.ShowR();
     }
 
     public void EnableVideo()
@@ -552,10 +552,10 @@ public sealed class PlayArea : Behaviour, IRideState
     }
 
     /// <summary>Reward: the reset dialog's video reset.</summary>
-    public void Reset_BikeAfterReward()
+    public void ResetBikeAfterReward()
     {
         AudioListener.Volume = 1f;
-        Reset_Bike?.Play(PanelClips.AlertClose);
+        ResetBike?.Play(PanelClips.AlertClose);
         AfterVideoPutBack();
     }
 
@@ -563,20 +563,20 @@ public sealed class PlayArea : Behaviour, IRideState
     {
         PutBikeBack();
         ReleasePedals();
-        crashed = 2;
+        CrashedLeft = 2;
         GameOver = false;
     }
 
     /// <summary>Reward: more time (level mode, given when the notice closes) or more fuel (endless, at once).</summary>
-    public void ResumeTime_FuelGame()
+    public void ResumeTimeFuelGame()
     {
         AudioListener.Volume = 1f;
-        if (mode != 0)
+        if (Mode != 0)
         {
-            Fuel_Over?.Play(PanelClips.AlertClose);
+            FuelOverPanel?.Play(PanelClips.AlertClose);
             if (CarBody is { } body) body.Velocity = Vector3.Zero;
             ReleasePedals();
-            timerCounter = 250f;
+            TimerCounter = 250f;
             GameOver = false;
             return;
         }
@@ -591,7 +591,7 @@ public sealed class PlayArea : Behaviour, IRideState
         ClickSound();
         CongratsTime?.Play(PanelClips.AlertClose);
         GameOver = false;
-        timerCounter = 30f;
+        TimerCounter = 30f;
     }
 
     /// <summary>Reward: the win's coins once more.</summary>
@@ -605,9 +605,9 @@ public sealed class PlayArea : Behaviour, IRideState
 
     private static void ReleasePedals()
     {
-        var rider = BikeInput.instance;
+        var rider = BikeInput.Instance;
         if (rider is null || !IsAlive(rider)) return;
-        foreach (var pedal in new[] { rider.gasButton, rider.brakeButton, rider.leftButton, rider.rightButton })
-            if (pedal is not null && IsAlive(pedal)) pedal.pressing = false;
+        foreach (var pedal in new[] { rider.GasButton, rider.BrakeButton, rider.LeftButton, rider.RightButton })
+            if (pedal is not null && IsAlive(pedal)) pedal.Pressing = false;
     }
 }

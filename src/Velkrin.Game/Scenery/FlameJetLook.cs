@@ -13,16 +13,16 @@ namespace Velkrin.Game.Scenery;
 /// </summary>
 public sealed class FlameJetLook : Behaviour
 {
-    public Particle? jet;
-    public MeshRenderer? flame;
-    public MeshRenderer? pilot;
-    public Vector3 flameScale = Vector3.One;
+    public Particle? Jet;
+    public MeshRenderer? Flame;
+    public MeshRenderer? Pilot;
+    public Vector3 FlameScale = Vector3.One;
 
     /// <summary>The flame's length in its mesh's own axes (1 on the axis it burns along); that axis never flickers.</summary>
-    public Vector3 flameAxis = Vector3.UnitY;
+    public Vector3 FlameAxis = Vector3.UnitY;
 
     /// <summary>Offset of this flame's flicker, so a core and its sheet do not pulse together.</summary>
-    public float flickerPhase;
+    public float FlickerPhase;
 
     /// <summary>How long before the flame lights the pilot starts to swell, seconds.</summary>
     public const float WarningSeconds = 0.8f;
@@ -34,24 +34,24 @@ public sealed class FlameJetLook : Behaviour
 
     protected override void Start()
     {
-        if (pilot is not null) _pilotScale = pilot.Transform.LocalScale;
+        if (Pilot is not null) _pilotScale = Pilot.Transform.LocalScale;
     }
 
     protected override void LateUpdate()
     {
-        if (jet is null) return;
-        var live = jet.Collider is { } c && c.Enabled;
-        if (pilot is not null)
+        if (Jet is null) return;
+        var live = Jet.Collider is { } c && c.Enabled;
+        if (Pilot is not null)
         {
-            pilot.Enabled = !live;
-            var warning = Math.Clamp(1f - jet.SecondsUntilLive / WarningSeconds, 0f, 1f);
-            pilot.Transform.LocalScale = _pilotScale * (1f + (WarningSwell - 1f) * warning * warning);
+            Pilot.Enabled = !live;
+            var warning = Math.Clamp(1f - Jet.SecondsUntilLive / WarningSeconds, 0f, 1f);
+            Pilot.Transform.LocalScale = _pilotScale * (1f + (WarningSwell - 1f) * warning * warning);
         }
-        if (flame is null) return;
-        flame.Enabled = live;
+        if (Flame is null) return;
+        Flame.Enabled = live;
         if (!live) return;
-        var t = Time.GameTime + flickerPhase;
+        var t = Time.GameTime + FlickerPhase;
         var flicker = 0.93f + 0.04f * MathF.Sin(t * 31f) + 0.03f * MathF.Sin(t * 17f + 1f);
-        flame.Transform.LocalScale = flameScale * (flameAxis + (Vector3.One - flameAxis) * flicker);
+        Flame.Transform.LocalScale = FlameScale * (FlameAxis + (Vector3.One - FlameAxis) * flicker);
     }
 }

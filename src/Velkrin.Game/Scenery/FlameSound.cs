@@ -14,8 +14,8 @@ public sealed class FlameSound : Behaviour
     /// <summary>Farthest a listener hears a flame from, metres.</summary>
     public const float HearingDistance = 45f;
 
-    public Particle? jet;
-    public AudioClip? roar;
+    public Particle? Jet;
+    public AudioClip? RoarClip;
 
     private AudioSource? _source;
     private AudioListener? _listener;
@@ -25,8 +25,8 @@ public sealed class FlameSound : Behaviour
 
     protected override void LateUpdate()
     {
-        if (jet is null) return;
-        var live = jet.IsLive;
+        if (Jet is null) return;
+        var live = Jet.IsLive;
         if (live && !_wasLive) Roar();
         _wasLive = live;
     }
@@ -40,10 +40,10 @@ public sealed class FlameSound : Behaviour
 
     private void Roar()
     {
-        if (_source is null || roar is null) return;
+        if (_source is null || RoarClip is null) return;
         if (_listener is null || !IsAlive(_listener)) _listener = GameObject.FindObjectOfType<AudioListener>();
         if (_listener is null) return;
         var loudness = Loudness(Vector3.Distance(_listener.Transform.Position, Transform.Position));
-        if (loudness > 0f) _source.PlayOneShot(roar, loudness);
+        if (loudness > 0f) _source.PlayOneShot(RoarClip, loudness);
     }
 }

@@ -10,21 +10,21 @@ public sealed class Helicopter : Behaviour
     public const int SecondStop = 5;
     public const float HoverSeconds = 5f;
 
-    public WaypointMover? sM;
+    public WaypointMover? SM;
 
     protected override void Start()
     {
-        sM = GameObject.GetComponent<WaypointMover>();
-        if (sM is null) Log.Warning($"Helicopter '{GameObject.Name}': no path mover on the object; it stays where it is");
+        SM = GameObject.GetComponent<WaypointMover>();
+        if (SM is null) Log.Warning($"Helicopter '{GameObject.Name}': no path mover on the object; it stays where it is");
     }
 
     protected override void Update()
     {
-        if (sM is null || !IsAlive(sM)) return;
-        var index = sM.CurrentWaypoint;
+        if (SM is null || !IsAlive(SM)) return;
+        var index = SM.CurrentWaypoint;
         if (index != FirstStop && index != SecondStop) return;
         // Stepping the index on keeps the stop from catching again next frame.
-        sM.CurrentWaypoint = index + 1;
-        sM.Pause(HoverSeconds);
+        SM.CurrentWaypoint = index + 1;
+        SM.Pause(HoverSeconds);
     }
 }

@@ -65,7 +65,7 @@ internal static class AdSession
         return host;
     }
 
-    public static PlayArea Controller => PlayArea.instance ?? throw new InvalidOperationException("no ride controller");
+    public static PlayArea Controller => PlayArea.Instance ?? throw new InvalidOperationException("no ride controller");
 
     public static HouseVideo Video => RewardedVideoSdk.HouseVideo;
 
@@ -85,7 +85,7 @@ internal static class AdSession
     {
         host.Click(path);
         var asked = Video.IsShowing || host.PanelClip(TryAgain) == PanelClips.AlertOpen;
-        if (!asked && !host.IsInteractable(path)) AdService.Instance!.Show_R();
+        if (!asked && !host.IsInteractable(path)) AdService.Instance!.ShowR();
     }
 
     public static void RunUntil(HeadlessHost host, Func<bool> condition, string what, float maxSeconds = 10f)

@@ -61,13 +61,13 @@ public sealed class PromotionPosterTests : IDisposable
     public void Three_fields_are_trimmed_and_the_poster_opens_with_the_picture(string reply, string picture, string link, string name)
     {
         using var host = OpenMenu(string.Format(reply, Picture));
-        Settle(host, () => Service.marketingTexture is not null);
+        Settle(host, () => Service.MarketingTexture is not null);
 
-        Assert.Equal((string.Format(picture, Picture), link, name), (Service.texturelinkURL, Service.applinkURL, Service.marketingAppName));
+        Assert.Equal((string.Format(picture, Picture), link, name), (Service.TexturelinkURL, Service.ApplinkURL, Service.MarketingAppName));
         Assert.Equal(string.Format(reply, Picture), Service.MainString);
         Assert.True(host.Shown("Poster"));
-        Assert.Same(Service.marketingTexture, Splash.instance!.posterImage!.Texture);
-        Assert.Equal((4, 3), (Service.marketingTexture!.Width, Service.marketingTexture.Height));
+        Assert.Same(Service.MarketingTexture, Splash.Instance!.PosterImage!.Texture);
+        Assert.Equal((4, 3), (Service.MarketingTexture!.Width, Service.MarketingTexture.Height));
         Assert.Empty(_log.Warnings);
     }
 
@@ -75,7 +75,7 @@ public sealed class PromotionPosterTests : IDisposable
     public void Tapping_the_poster_opens_the_promoted_app_and_closes_the_poster()
     {
         using var host = OpenMenu(Picture + "," + OtherApp + ",Other Racer");
-        Settle(host, () => Service.marketingTexture is not null);
+        Settle(host, () => Service.MarketingTexture is not null);
 
         host.Press("posterImage");
 
@@ -94,8 +94,8 @@ public sealed class PromotionPosterTests : IDisposable
         host.RunFrames(10);
 
         Assert.Equal(1, _server.RequestCount);
-        Assert.Equal(string.Empty, Service.texturelinkURL);
-        Assert.Null(Service.marketingTexture);
+        Assert.Equal(string.Empty, Service.TexturelinkURL);
+        Assert.Null(Service.MarketingTexture);
         Assert.False(PosterOpen(host));
         Assert.Empty(_log.Warnings);
     }
@@ -106,9 +106,9 @@ public sealed class PromotionPosterTests : IDisposable
     public void A_promotion_of_the_game_itself_is_downloaded_but_not_shown(string link, bool shown)
     {
         using var host = OpenMenu(Picture + "," + link + ",Velkrin");
-        Settle(host, () => Service.marketingTexture is not null);
+        Settle(host, () => Service.MarketingTexture is not null);
 
-        Assert.Equal(MenuLinks.Current.StorePage, Service.applink);
+        Assert.Equal(MenuLinks.Current.StorePage, Service.Applink);
         Assert.Equal(shown, PosterOpen(host));
     }
 
@@ -125,7 +125,7 @@ public sealed class PromotionPosterTests : IDisposable
         host.RunFrame();
         Assert.Equal(SceneNames.Playarea, host.ActiveScene);
 
-        PendingWait.RunUntil(host, () => Service.marketingTexture is not null);
+        PendingWait.RunUntil(host, () => Service.MarketingTexture is not null);
         SceneManager.LoadScene(SceneNames.Splash);
         host.RunSeconds(1.5f);
 
@@ -152,7 +152,7 @@ public sealed class PromotionPosterTests : IDisposable
         Assert.True(Logged("Error : "), what);
         Assert.False(Logged("Data : "), what);
         Assert.Equal(string.Empty, Service.MainString);
-        Assert.Null(Service.marketingTexture);
+        Assert.Null(Service.MarketingTexture);
         Assert.False(PosterOpen(host));
     }
 
@@ -170,8 +170,8 @@ public sealed class PromotionPosterTests : IDisposable
         using var host = OpenMenu(Picture + "," + OtherApp + ",Other Racer");
         Settle(host, () => _log.Warnings.Any(w => w.StartsWith("error:", StringComparison.Ordinal)));
 
-        Assert.Null(Service.marketingTexture);
-        Assert.Equal(OtherApp, Service.applinkURL);
+        Assert.Null(Service.MarketingTexture);
+        Assert.Equal(OtherApp, Service.ApplinkURL);
         Assert.False(PosterOpen(host), what);
     }
 
@@ -181,7 +181,7 @@ public sealed class PromotionPosterTests : IDisposable
         using var host = OpenMenu("file:///etc/passwd," + OtherApp + ",Other Racer");
         Settle(host, () => _log.Warnings.Any(w => w.StartsWith("error:", StringComparison.Ordinal)));
 
-        Assert.Null(Service.marketingTexture);
+        Assert.Null(Service.MarketingTexture);
         Assert.False(PosterOpen(host));
         Assert.Equal(1, _server.RequestCount);
     }
@@ -190,7 +190,7 @@ public sealed class PromotionPosterTests : IDisposable
     public void A_promoted_link_that_is_not_a_web_address_is_not_opened_by_the_poster()
     {
         using var host = OpenMenu(Picture + ",intent://settings#Intent;end,Other Racer");
-        Settle(host, () => Service.marketingTexture is not null);
+        Settle(host, () => Service.MarketingTexture is not null);
         Assert.True(host.Shown("Poster"));
 
         host.Press("posterImage");

@@ -39,7 +39,7 @@ public class RewardDispatchTests
 
         host.Click(button);
         Assert.Equal((true, false, false, false, false), Context);
-        Assert.Equal(need, MenuSession.Menu.need);
+        Assert.Equal(need, MenuSession.Menu.Need);
         AdSession.WatchToEnd(host);
         host.RunSeconds(MenuSession.ClipSeconds);
 
@@ -111,7 +111,7 @@ public class RewardDispatchTests
 
         Assert.Equal(170, MenuSession.Coins);
         Assert.False(AdService.EarnCash);
-        Assert.False(EngineObject.IsAlive(Splash.instance));
+        Assert.False(EngineObject.IsAlive(Splash.Instance));
         Assert.False(host.IsCanvasOn(AdSession.TryAgain));
     }
 
@@ -119,7 +119,7 @@ public class RewardDispatchTests
     public void A_ride_reward_that_arrives_after_the_ride_is_gone_grants_nothing_and_keeps_the_context()
     {
         using var host = AdSession.Ride(endless: true);
-        AdSession.Controller.timerCounter = 0.2f; // skips six minutes of riding to the empty tank
+        AdSession.Controller.TimerCounter = 0.2f; // skips six minutes of riding to the empty tank
         AdSession.RunUntil(host, () => host.IsPanelShown("Fuel_Over/Panel"), "the fuel-over dialog");
         var coins = MenuSession.Coins;
 
@@ -143,7 +143,7 @@ public class RewardDispatchTests
         var lava = host.Get("Level_1(Clone)/Lava").Transform.Position;
         ride.Car!.Transform.Position = lava with { Y = 0.05f };
         AdSession.RunUntil(host, () => host.IsPanelShown("Crashed/Panel"), "the crash dialog", 3f);
-        Assert.Equal(0, ride.crashed);
+        Assert.Equal(0, ride.CrashedLeft);
     }
 
     [Fact]
@@ -163,7 +163,7 @@ public class RewardDispatchTests
 
             Assert.False(host.IsCanvasOn("Crashed/Panel"));
             Assert.True(host.Shown("Congrats/Panel"));
-            Assert.Equal(2, ride.crashed);
+            Assert.Equal(2, ride.CrashedLeft);
             Assert.False(ride.GameOver);
             Assert.Equal(1f, AudioListener.Volume);
             host.Click("Congrats/Panel/Close");
@@ -178,7 +178,7 @@ public class RewardDispatchTests
         var ride = AdSession.Controller;
         for (var i = 0; i <= PlayArea.StartingResets; i++) host.Click("HUD/ResetBikeButton");
         AdSession.RunUntil(host, () => host.IsPanelShown("Reset_Bike/Panel"), "the reset dialog", 2f);
-        Assert.Equal(0, ride.crashed);
+        Assert.Equal(0, ride.CrashedLeft);
 
         AdSession.PressRideVideoButton(host, "Reset_Bike/Panel/Retry");
         Assert.Equal((false, false, false, false, true), Context);
@@ -187,7 +187,7 @@ public class RewardDispatchTests
 
         Assert.False(host.IsCanvasOn("Reset_Bike/Panel"));
         Assert.Null(host.PanelClip("Congrats/Panel"));
-        Assert.Equal(2, ride.crashed);
+        Assert.Equal(2, ride.CrashedLeft);
         Assert.False(ride.GameOver);
     }
 
@@ -206,13 +206,13 @@ public class RewardDispatchTests
         Assert.False(host.IsCanvasOn("TimeOut/Panel"));
         Assert.True(host.Shown("CongratsTime/Panel"));
         Assert.True(ride.GameOver);
-        var halted = ride.timerCounter;
+        var halted = ride.TimerCounter;
         host.RunSeconds(2f);
-        Assert.Equal(halted, ride.timerCounter);
+        Assert.Equal(halted, ride.TimerCounter);
 
         host.Click("CongratsTime/Panel/Close");
         Assert.False(ride.GameOver);
-        Assert.InRange(ride.timerCounter, 30f - 3 * host.FrameSeconds, 30f);
+        Assert.InRange(ride.TimerCounter, 30f - 3 * host.FrameSeconds, 30f);
     }
 
     [Fact]
@@ -220,7 +220,7 @@ public class RewardDispatchTests
     {
         using var host = AdSession.Ride(endless: true);
         var ride = AdSession.Controller;
-        ride.timerCounter = 0.2f; // skips six minutes of riding to the empty tank
+        ride.TimerCounter = 0.2f; // skips six minutes of riding to the empty tank
         AdSession.RunUntil(host, () => host.IsPanelShown("Fuel_Over/Panel"), "the fuel-over dialog");
 
         AdSession.PressRideVideoButton(host, "Fuel_Over/Panel/ResumeFuel");
@@ -228,7 +228,7 @@ public class RewardDispatchTests
         AdSession.WatchToEnd(host);
 
         Assert.False(ride.GameOver);
-        Assert.InRange(ride.timerCounter, 250f - 3 * host.FrameSeconds, 250f);
+        Assert.InRange(ride.TimerCounter, 250f - 3 * host.FrameSeconds, 250f);
         host.RunSeconds(0.5f);
         Assert.False(host.IsCanvasOn("Fuel_Over/Panel"));
     }
@@ -281,7 +281,7 @@ public class RewardDispatchTests
         host.RunSeconds(0.5f);
         foreach (var button in new[] { "Crashed/Panel/Resume", "Reset_Bike/Panel/Retry", "TimeOut/Panel/ResumeTime", "Fuel_Over/Panel/ResumeFuel" })
             Assert.True(host.IsInteractable(button), button);
-        Assert.Equal(0, AdSession.Controller.crashed);
+        Assert.Equal(0, AdSession.Controller.CrashedLeft);
     }
 
     [Fact]

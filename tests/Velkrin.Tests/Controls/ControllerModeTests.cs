@@ -52,7 +52,7 @@ public class ControllerModeTests
         scene.Host.RunFrame();
         scene.HoldFully("BrakeTilt");
         scene.Host.RunFrame();
-        Assert.True(scene.Hub.rearBrakeOn);
-        Assert.False(scene.Hub.decelerate);
+        Assert.True(scene.Hub.RearBrakeOn);
+        Assert.False(scene.Hub.Decelerate);
     }
 }

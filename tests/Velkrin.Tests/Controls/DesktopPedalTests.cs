@@ -20,11 +20,11 @@ public class DesktopPedalTests
         using var scene = new RideControlsScene();
         scene.Host.HoldKey(key);
         scene.Host.RunSeconds(0.5f);
-        Assert.True(scene.Pedal(pedal).pressing);
-        Assert.Equal(1f, scene.Pedal(pedal).input);
+        Assert.True(scene.Pedal(pedal).Pressing);
+        Assert.Equal(1f, scene.Pedal(pedal).Input);
         scene.Host.ReleaseKey(key);
         scene.Host.RunFrame();
-        Assert.False(scene.Pedal(pedal).pressing);
+        Assert.False(scene.Pedal(pedal).Pressing);
     }
 
     [Fact]
@@ -45,15 +45,15 @@ public class DesktopPedalTests
         input.RightTrigger = 1f;
         input.LeftStick = new Vector2(-1f, 0f);
         scene.Host.RunFrames(3);
-        Assert.True(scene.Pedal("Gas").pressing);
-        Assert.True(scene.Pedal("Left").pressing);
+        Assert.True(scene.Pedal("Gas").Pressing);
+        Assert.True(scene.Pedal("Left").Pressing);
         input.RightTrigger = 0f;
         input.LeftTrigger = 1f;
         input.LeftStick = new Vector2(0.9f, 0f);
         scene.Host.RunFrames(3);
-        Assert.False(scene.Pedal("Gas").pressing);
-        Assert.True(scene.Pedal("Brake").pressing);
-        Assert.False(scene.Pedal("Left").pressing);
-        Assert.True(scene.Pedal("Right").pressing);
+        Assert.False(scene.Pedal("Gas").Pressing);
+        Assert.True(scene.Pedal("Brake").Pressing);
+        Assert.False(scene.Pedal("Left").Pressing);
+        Assert.True(scene.Pedal("Right").Pressing);
     }
 }

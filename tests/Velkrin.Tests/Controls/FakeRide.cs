@@ -6,7 +6,7 @@ namespace Velkrin.Tests.Controls;
 internal sealed class FakeRide : IRideState
 {
     public bool GameOver { get; set; }
-    public int mode { get; set; }
+    public int Mode { get; set; }
     public string? DistanceText { get; private set; }
     public int Awards { get; private set; }
 

@@ -44,16 +44,16 @@ public class InputStepTests
             ride.GameOver = true;
         }
         foreach (var pedal in c.Held) scene.HoldFully(pedal);
-        hub.speed = c.HubSpeed;
+        hub.Speed = c.HubSpeed;
 
         scene.Host.RunFrame();
         scene.Host.RunFrame(); // steering follows the pedals one frame late
 
         Assert.Equal(c.Vertical, hub.Vertical, 5);
         Assert.Equal(c.Horizontal, hub.Horizontal, 5);
-        Assert.Equal(c.RearBrakeOn, hub.rearBrakeOn);
-        Assert.Equal(c.RearBrake, hub.rearBrake);
-        Assert.Equal(c.Decelerate, hub.decelerate);
+        Assert.Equal(c.RearBrakeOn, hub.RearBrakeOn);
+        Assert.Equal(c.RearBrake, hub.RearBrake);
+        Assert.Equal(c.Decelerate, hub.Decelerate);
     }
 
     [Fact]
@@ -72,15 +72,15 @@ public class InputStepTests
     public void After_the_ride_stops_no_distance_is_counted_and_the_label_stays()
     {
         using var scene = new RideControlsScene(frameSeconds: 0.1f);
-        var ride = new FakeRide { mode = 1 };
+        var ride = new FakeRide { Mode = 1 };
         RideState.Current = ride;
-        scene.Hub.speed = 60f;
+        scene.Hub.Speed = 60f;
         scene.Host.RunSeconds(1f);
-        var counted = scene.Rider.distance;
+        var counted = scene.Rider.Distance;
         var label = ride.DistanceText;
         ride.GameOver = true;
         scene.Host.RunSeconds(1f);
-        Assert.Equal(counted, scene.Rider.distance);
+        Assert.Equal(counted, scene.Rider.Distance);
         Assert.Equal(label, ride.DistanceText);
     }
 
@@ -88,30 +88,30 @@ public class InputStepTests
     public void Endless_ride_at_60_counts_0_02_km_a_second_and_awards_after_2_km()
     {
         using var scene = new RideControlsScene(frameSeconds: 0.1f);
-        var ride = new FakeRide { mode = 1 };
+        var ride = new FakeRide { Mode = 1 };
         RideState.Current = ride;
-        scene.Hub.speed = 60f;
+        scene.Hub.Speed = 60f;
         scene.Host.RunSeconds(1f);
-        Assert.Equal(0.02f, scene.Rider.distance, 4);
+        Assert.Equal(0.02f, scene.Rider.Distance, 4);
         Assert.Equal("0.02 KM", ride.DistanceText);
-        Assert.Equal(scene.Rider.totalDistance, scene.Host.Preferences.GetFloat("Velkrin_Bike_Total_Distance"));
+        Assert.Equal(scene.Rider.TotalDistance, scene.Host.Preferences.GetFloat("Velkrin_Bike_Total_Distance"));
 
         scene.Host.RunSeconds(99f);
         Assert.Equal(0, ride.Awards);
         scene.Host.RunSeconds(1.5f);
         Assert.Equal(1, ride.Awards);
-        Assert.True(scene.Rider.tempDistance < 0.05f);
+        Assert.True(scene.Rider.TempDistance < 0.05f);
     }
 
     [Fact]
     public void Level_mode_counts_no_distance()
     {
         using var scene = new RideControlsScene(frameSeconds: 0.1f);
-        var ride = new FakeRide { mode = 0 };
+        var ride = new FakeRide { Mode = 0 };
         RideState.Current = ride;
-        scene.Hub.speed = 60f;
+        scene.Hub.Speed = 60f;
         scene.Host.RunSeconds(2f);
-        Assert.Equal(0f, scene.Rider.distance);
+        Assert.Equal(0f, scene.Rider.Distance);
         Assert.Null(ride.DistanceText);
     }
 

@@ -28,7 +28,7 @@ public class PedalRampTests
         using var _ = host;
         pedal.SetPressed(true);
         host.RunFrames(frames);
-        Assert.Equal(expected, pedal.input, 5);
+        Assert.Equal(expected, pedal.Input, 5);
     }
 
     [Fact]
@@ -40,9 +40,9 @@ public class PedalRampTests
         host.RunFrames(20);
         pedal.OnPress(false);
         host.RunFrames(2); // 0.1 s at 5 per second
-        Assert.Equal(0.5f, pedal.input, 5);
+        Assert.Equal(0.5f, pedal.Input, 5);
         host.RunFrames(10);
-        Assert.Equal(0f, pedal.input);
+        Assert.Equal(0f, pedal.Input);
     }
 
     [Fact]
@@ -53,12 +53,12 @@ public class PedalRampTests
         pedal.SetPressed(true);
         host.RunFrames(5);
         pedal.Enabled = false;
-        Assert.Equal(0f, pedal.input);
-        Assert.False(pedal.pressing);
+        Assert.Equal(0f, pedal.Input);
+        Assert.False(pedal.Pressing);
         pedal.Enabled = true;
         host.RunFrames(5);
-        Assert.False(pedal.pressing);
-        Assert.Equal(0f, pedal.input);
+        Assert.False(pedal.Pressing);
+        Assert.Equal(0f, pedal.Input);
     }
 
     [Fact]
@@ -68,14 +68,14 @@ public class PedalRampTests
         var button = new GameObject("Button").AddComponent<TouchButton>();
         button.SetPressed(true);
         host.RunFrames(2); // 0.1 s at 5 per second
-        Assert.Equal(0.5f, button.input, 5);
+        Assert.Equal(0.5f, button.Input, 5);
         host.RunFrames(10);
-        Assert.Equal(1f, button.input);
+        Assert.Equal(1f, button.Input);
         button.SetPressed(false);
         host.RunFrames(2); // 0.1 s at 2 per second
-        Assert.Equal(0.8f, button.input, 5);
+        Assert.Equal(0.8f, button.Input, 5);
         host.RunFrames(20);
-        Assert.Equal(0f, button.input);
+        Assert.Equal(0f, button.Input);
     }
 
     [Fact]
@@ -92,10 +92,10 @@ public class PedalRampTests
 
         host.Input.PointerDown(new Vector2(50, 50));
         host.RunFrames(5);
-        Assert.True(pedal.pressing);
-        Assert.True(pedal.input > 0.4f);
+        Assert.True(pedal.Pressing);
+        Assert.True(pedal.Input > 0.4f);
         host.Input.PointerUp();
         host.RunFrame();
-        Assert.False(pedal.pressing);
+        Assert.False(pedal.Pressing);
     }
 }

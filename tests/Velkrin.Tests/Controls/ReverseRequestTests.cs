@@ -9,10 +9,10 @@ public class ReverseRequestTests
         using var scene = new RideControlsScene();
         var hub = scene.Hub;
         hub.ReverseClick();
-        Assert.True(hub.reverse);
+        Assert.True(hub.Reverse);
         Assert.Equal(0, scene.Host.Preferences.GetInt("Reverse"));
         hub.ReverseClick();
-        Assert.False(hub.reverse);
+        Assert.False(hub.Reverse);
         Assert.Equal(1, scene.Host.Preferences.GetInt("Reverse"));
     }
 
@@ -25,11 +25,11 @@ public class ReverseRequestTests
         scene.Hub.ReverseClick(); // pending for the next ride: "Reverse" = 1
 
         scene.Reload();
-        Assert.True(scene.Hub.reverse);
+        Assert.True(scene.Hub.Reverse);
         Assert.Equal(0, scene.Host.Preferences.GetInt("Reverse"));
 
         scene.Reload();
-        Assert.False(scene.Hub.reverse);
+        Assert.False(scene.Hub.Reverse);
     }
 
     [Fact]
@@ -37,10 +37,10 @@ public class ReverseRequestTests
     {
         using var scene = new RideControlsScene();
         scene.Rider.ReverseBike();
-        Assert.Equal(1, scene.Rider.direction);
+        Assert.Equal(1, scene.Rider.Direction);
         Assert.Equal(1, scene.Host.Preferences.GetInt("Reverse"));
         scene.Rider.ReverseBike();
-        Assert.Equal(0, scene.Rider.direction);
+        Assert.Equal(0, scene.Rider.Direction);
         Assert.Equal(0, scene.Host.Preferences.GetInt("Reverse"));
     }
 }

@@ -23,7 +23,7 @@ internal sealed class RideControlsScene : IDisposable
 
     public HeadlessHost Host { get; }
 
-    public controlHub Hub => Host.Get(controlHub.ObjectName).GetComponent<controlHub>()!;
+    public ControlHub Hub => Host.Get(ControlHub.ObjectName).GetComponent<ControlHub>()!;
 
     public BikeInput Rider => Host.Get("RideControls").GetComponent<BikeInput>()!;
 
@@ -34,7 +34,7 @@ internal sealed class RideControlsScene : IDisposable
     {
         var p = Pedal(name);
         p.SetPressed(true);
-        p.input = 1f;
+        p.Input = 1f;
     }
 
     public void Reload()

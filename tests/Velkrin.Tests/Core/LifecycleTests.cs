@@ -93,7 +93,7 @@ public class LifecycleTests
             frames++;
             if (frames == 2) op = SceneManager.LoadSceneAsync("Target");
         });
-        SceneManager.Register("Target", () => new GameObject("target"));
+        SceneManager.Register("Target", () => _ = new GameObject("target"));
         host.Start("Loader");
         host.RunFrames(2);
         Assert.NotNull(op);
@@ -201,7 +201,7 @@ public class LifecycleTests
         {
             var canvas = new GameObject("Canvas");
             var panel = new GameObject("Panel", canvas.Transform);
-            new GameObject("Button", panel.Transform);
+            _ = new GameObject("Button", panel.Transform);
             var hidden = new GameObject("Hidden", canvas.Transform);
             hidden.SetActive(false);
         });
@@ -229,7 +229,7 @@ public class LifecycleTests
             builds++;
             new GameObject("Finish", root.Transform).AddComponent<Recorder>();
         }));
-        SceneManager.Register("S", () => new GameObject("Parent"));
+        SceneManager.Register("S", () => _ = new GameObject("Parent"));
         host.Start("S");
 
         var template = Resources.Load("Maps/Level_7")!;
@@ -267,7 +267,7 @@ public class LifecycleTests
     public void Loading_an_unknown_scene_warns_and_keeps_the_current_one()
     {
         using var host = new HeadlessHost();
-        SceneManager.Register("S", () => new GameObject("here"));
+        SceneManager.Register("S", () => _ = new GameObject("here"));
         host.Start("S");
         using var log = new LogLines();
         SceneManager.LoadScene("Nowhere");

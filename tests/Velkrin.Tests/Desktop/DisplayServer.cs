@@ -83,7 +83,7 @@ public sealed class DisplayServer : IDisposable
             if (!_xvfb.HasExited)
             {
                 // Asked politely, the server removes its lock and socket; killed, it leaves them.
-                if (OperatingSystem.IsLinux()) kill(_xvfb.Id, SigTerm);
+                if (OperatingSystem.IsLinux()) _ = kill(_xvfb.Id, SigTerm);
                 if (!_xvfb.WaitForExit(3000))
                 {
                     _xvfb.Kill();

@@ -12,18 +12,18 @@ public class SettingsFileTests : IDisposable
     [Fact]
     public void Values_come_from_the_file_and_the_environment_wins()
     {
-        const string name = "VELKRIN_TEST_SETTING_A";
-        File.WriteAllText(_file, "{\"" + name + "\":\"from file\",\"VELKRIN_TEST_SETTING_B\":\"b\"}");
+        const string Name = "VELKRIN_TEST_SETTING_A";
+        File.WriteAllText(_file, "{\"" + Name + "\":\"from file\",\"VELKRIN_TEST_SETTING_B\":\"b\"}");
         var settings = SettingsFile.Load(_file);
-        Assert.Equal("from file", settings.Read(name));
-        Environment.SetEnvironmentVariable(name, "from environment");
+        Assert.Equal("from file", settings.Read(Name));
+        Environment.SetEnvironmentVariable(Name, "from environment");
         try
         {
-            Assert.Equal("from environment", settings.Read(name));
+            Assert.Equal("from environment", settings.Read(Name));
         }
         finally
         {
-            Environment.SetEnvironmentVariable(name, null);
+            Environment.SetEnvironmentVariable(Name, null);
         }
         Assert.Null(settings.Read("VELKRIN_TEST_SETTING_MISSING"));
     }

@@ -20,19 +20,19 @@ internal sealed class EngineSoundRig : IDisposable
     public EngineSoundRig()
     {
         Ride = new ProvingGroundRide();
-        Sound = Ride.Bike.GetComponent<bike_sound>()!;
+        Sound = Ride.Bike.GetComponent<BikeSound>()!;
         Ride.Host.RunSeconds(1.5f); // past the start sound: the loops run
         Ride.Host.Get("RideControls").GetComponent<BikeInput>()!.Enabled = false;
-        Ride.Host.Get(controlHub.ObjectName).GetComponent<BikeKeyboardInput>()!.Enabled = false;
+        Ride.Host.Get(ControlHub.ObjectName).GetComponent<BikeKeyboardInput>()!.Enabled = false;
         Ride.Kit.Enabled = false;
     }
 
     public ProvingGroundRide Ride { get; }
-    public bike_sound Sound { get; }
-    public controlHub Hub => Ride.Hub;
+    public BikeSound Sound { get; }
+    public ControlHub Hub => Ride.Hub;
     public AudioSource Engine => Sound.EngineAudio!;
-    public AudioSource High => Sound.highRPMAudio!;
-    public AudioSource Skid => Sound.skidSound!;
+    public AudioSource High => Sound.HighRPMAudio!;
+    public AudioSource Skid => Sound.SkidSound!;
 
     public void SetRevFraction(float fraction) => Revs.SetValue(null, fraction * Ride.Kit.MaxEngineRPM);
 

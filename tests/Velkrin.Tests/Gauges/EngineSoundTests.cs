@@ -13,18 +13,18 @@ public sealed class EngineSoundTests
     public void Start_sound_plays_at_once_and_the_idle_and_high_loops_take_over_a_second_later()
     {
         using var ride = new ProvingGroundRide();
-        var sound = ride.Bike.GetComponent<bike_sound>()!;
+        var sound = ride.Bike.GetComponent<BikeSound>()!;
         var engine = sound.EngineAudio!;
         Assert.Same(GameSounds.EngineStart, engine.LastOneShot);
         Assert.False(engine.IsPlaying);
-        Assert.False(sound.highRPMAudio!.IsPlaying);
+        Assert.False(sound.HighRPMAudio!.IsPlaying);
 
         ride.Host.RunSeconds(1.1f);
         Assert.Same(GameSounds.EngineIdle, engine.Clip);
         Assert.True(engine.IsPlaying && engine.Loop);
-        Assert.Same(GameSounds.EngineHigh, sound.highRPMAudio.Clip);
-        Assert.True(sound.highRPMAudio.IsPlaying && sound.highRPMAudio.Loop);
-        Assert.False(sound.skidSound!.IsPlaying);
+        Assert.Same(GameSounds.EngineHigh, sound.HighRPMAudio.Clip);
+        Assert.True(sound.HighRPMAudio.IsPlaying && sound.HighRPMAudio.Loop);
+        Assert.False(sound.SkidSound!.IsPlaying);
     }
 
     [Theory]
@@ -59,7 +59,7 @@ public sealed class EngineSoundTests
         }
         Assert.Equal(new[] { 1, 1, 0, 0 }, plays);
         Assert.Same(GameSounds.GearChange, rig.Engine.LastOneShot);
-        Assert.Equal(3, rig.Sound.lastGear);
+        Assert.Equal(3, rig.Sound.LastGear);
     }
 
     [Theory]
@@ -75,8 +75,8 @@ public sealed class EngineSoundTests
         using var rig = new EngineSoundRig();
         if (airborne) rig.Lift(4f);
         rig.SetSpeed(kmh);
-        rig.Hub.rearBrakeOn = rearBrake;
-        rig.Hub.decelerate = decelerate;
+        rig.Hub.RearBrakeOn = rearBrake;
+        rig.Hub.Decelerate = decelerate;
         rig.Ride.Host.RunFrames(3);
         Assert.Equal(skids, rig.Skid.IsPlaying);
         Assert.Equal(!airborne, rig.Ride.Kit.RearWheel!.IsGrounded);
@@ -87,12 +87,12 @@ public sealed class EngineSoundTests
     {
         using var rig = new EngineSoundRig();
         rig.SetSpeed(50f);
-        rig.Hub.rearBrakeOn = true;
-        rig.Hub.decelerate = false;
+        rig.Hub.RearBrakeOn = true;
+        rig.Hub.Decelerate = false;
         rig.Ride.Host.RunFrames(2);
         Assert.True(rig.Skid.IsPlaying);
-        rig.Hub.rearBrakeOn = false;
-        rig.Hub.decelerate = true;
+        rig.Hub.RearBrakeOn = false;
+        rig.Hub.Decelerate = true;
         rig.Ride.Host.RunFrame();
         Assert.False(rig.Skid.IsPlaying);
     }
@@ -101,7 +101,7 @@ public sealed class EngineSoundTests
     public void Riding_brake_skids_at_speed_and_coasting_does_not()
     {
         using var ride = new ProvingGroundRide();
-        var skid = ride.Bike.GetComponent<bike_sound>()!.skidSound!;
+        var skid = ride.Bike.GetComponent<BikeSound>()!.SkidSound!;
         ride.Hold(KeyCode.UpArrow);
         Assert.True(ride.Host.RunUntil(() => ride.Kit.Speed > 45f, 20f));
         ride.Release(KeyCode.UpArrow);
@@ -121,9 +121,9 @@ public sealed class EngineSoundTests
     {
         using var rig = new EngineSoundRig();
         var host = rig.Ride.Host;
-        rig.Hub.restartBike = true;
+        rig.Hub.RestartBike = true;
         host.RunFrame();
-        rig.Hub.restartBike = false;
+        rig.Hub.RestartBike = false;
         Assert.False(rig.Engine.IsPlaying);
         Assert.Same(GameSounds.EngineStart, rig.Engine.LastOneShot);
         host.RunSeconds(1.1f);

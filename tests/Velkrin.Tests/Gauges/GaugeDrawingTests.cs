@@ -27,8 +27,8 @@ public sealed class GaugeDrawingTests
         {
             gauge = new GameObject("Gauges").AddComponent<Speedometer>();
             gauge.GUIDashboard = dial;
-            gauge.chronoTex = rev;
-            gauge.dashboardArrow = needle;
+            gauge.ChronoTex = rev;
+            gauge.DashboardArrow = needle;
         });
         var calls = new RecordingGuiBackend();
         Gui.Backend = calls;
@@ -53,8 +53,8 @@ public sealed class GaugeDrawingTests
     public void Speed_needle_turns_from_minus_215_at_standstill_to_0_at_210_kmh_and_stays(float kmh, float angle)
     {
         var (host, gauge, calls, _, _, needle) = Bench();
-        using var _h = host;
-        gauge.speed = kmh;
+        using var ownedHost = host;
+        gauge.Speed = kmh;
         host.RunFrame();
         AssertAngle(angle, NeedleCalls(calls, needle)[0].RotationDegrees);
     }
@@ -67,7 +67,7 @@ public sealed class GaugeDrawingTests
     public void Rev_needle_turns_from_minus_200_at_rest_to_0_at_12000(float rpm, float angle)
     {
         var (host, gauge, calls, _, _, needle) = Bench();
-        using var _h = host;
+        using var ownedHost = host;
         gauge.RPM = rpm;
         host.RunFrame();
         AssertAngle(angle, NeedleCalls(calls, needle)[1].RotationDegrees);
@@ -86,10 +86,10 @@ public sealed class GaugeDrawingTests
         Rect speedRect, Vector2 speedCentre, Rect revRect, Vector2 revCentre)
     {
         var (host, gauge, calls, dial, rev, needle) = Bench(dialW, dialH);
-        using var _h = host;
+        using var ownedHost = host;
         host.Input.ScreenWidth = w;
         host.Input.ScreenHeight = h;
-        gauge.speed = 80f;
+        gauge.Speed = 80f;
         gauge.RPM = 5000f;
         host.RunFrame();
 
@@ -108,8 +108,8 @@ public sealed class GaugeDrawingTests
     public void Each_needle_turn_is_undone_so_the_rev_dial_and_later_drawing_stay_upright()
     {
         var (host, gauge, calls, _, rev, _) = Bench();
-        using var _h = host;
-        gauge.speed = 150f;
+        using var ownedHost = host;
+        gauge.Speed = 150f;
         host.RunFrame();
         Assert.Equal(Matrix3x2.Identity, calls.CallsWith(rev).Last().Matrix);
         Assert.Equal(Matrix3x2.Identity, Gui.Matrix);
@@ -119,20 +119,20 @@ public sealed class GaugeDrawingTests
     public void Without_a_bike_the_scene_ranges_stay_and_nothing_is_read()
     {
         var host = new HeadlessHost();
-        using var _h = host;
+        using var ownedHost = host;
         Speedometer? gauge = null;
         SceneManager.Register(SceneName, () =>
         {
             gauge = new GameObject("Gauges").AddComponent<Speedometer>();
-            gauge.topSpeed = 120f;
-            gauge.stopRPMAngle = -90f;
+            gauge.TopSpeed = 120f;
+            gauge.StopRPMAngle = -90f;
         });
         host.Start(SceneName);
         host.RunSeconds(1f);
-        Assert.Null(gauge!.linkToBike);
-        Assert.Equal(120f, gauge.topSpeed);
-        Assert.Equal(-90f, gauge.stopRPMAngle);
-        Assert.Equal(0f, gauge.speed);
+        Assert.Null(gauge!.LinkToBike);
+        Assert.Equal(120f, gauge.TopSpeed);
+        Assert.Equal(-90f, gauge.StopRPMAngle);
+        Assert.Equal(0f, gauge.Speed);
     }
 
     // A drawing matrix only knows the angle modulo a full turn: -215 degrees reads back as 145.

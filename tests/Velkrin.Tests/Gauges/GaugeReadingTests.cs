@@ -16,13 +16,13 @@ public sealed class GaugeReadingTests
     {
         using var ride = new ProvingGroundRide();
         var gauge = ride.Host.Get("Gauges").GetComponent<Speedometer>()!;
-        Assert.Same(ride.Kit, gauge.linkToBike);
+        Assert.Same(ride.Kit, gauge.LinkToBike);
 
         ride.Hold(KeyCode.UpArrow);
         ride.Host.RunSeconds(3f);
-        Assert.True(gauge.speed > 20f, $"the gauge reads {gauge.speed} km/h");
+        Assert.True(gauge.Speed > 20f, $"the gauge reads {gauge.Speed} km/h");
         // Read in the physics-step callbacks, before the world steps: at most one step behind.
-        Assert.Equal(ride.Kit.Speed, gauge.speed, 0.5f);
+        Assert.Equal(ride.Kit.Speed, gauge.Speed, 0.5f);
         Assert.Equal(BikeController.EngineRPM, gauge.RPM, 100f);
         Assert.True(gauge.RPM > ride.Kit.IdleRPM);
     }
@@ -36,13 +36,13 @@ public sealed class GaugeReadingTests
         {
             new GameObject(Speedometer.BikeObjectName).AddComponent<BikeController>();
             gauge = new GameObject("Gauges").AddComponent<Speedometer>();
-            (gauge.topSpeed, gauge.stopAngle, gauge.topSpeedAngle) = (100f, -90f, 90f);
-            (gauge.topRPM, gauge.stopRPMAngle, gauge.topRPMAngle) = (8000f, -45f, 45f);
+            (gauge.TopSpeed, gauge.StopAngle, gauge.TopSpeedAngle) = (100f, -90f, 90f);
+            (gauge.TopRPM, gauge.StopRPMAngle, gauge.TopRPMAngle) = (8000f, -45f, 45f);
         });
         host.Start("GaugeWithBike");
         host.RunFrame();
-        Assert.Equal((210f, -215f, 0f), (gauge!.topSpeed, gauge.stopAngle, gauge.topSpeedAngle));
-        Assert.Equal((12000f, -200f, 0f), (gauge.topRPM, gauge.stopRPMAngle, gauge.topRPMAngle));
-        Assert.NotNull(gauge.linkToBike);
+        Assert.Equal((210f, -215f, 0f), (gauge!.TopSpeed, gauge.StopAngle, gauge.TopSpeedAngle));
+        Assert.Equal((12000f, -200f, 0f), (gauge.TopRPM, gauge.StopRPMAngle, gauge.TopRPMAngle));
+        Assert.NotNull(gauge.LinkToBike);
     }
 }

@@ -11,7 +11,7 @@ public class CameraRuleTests
     private static RotateCamera Orbit()
     {
         var orbit = new GameObject("Pivot").AddComponent<RotateCamera>();
-        Assert.Same(orbit, RotateCamera.instance);
+        Assert.Same(orbit, RotateCamera.Instance);
         Assert.False(orbit.Enabled);
         orbit.Enabled = true;
         return orbit;
@@ -54,7 +54,7 @@ public class CameraRuleTests
         // The finger stands on the spot for a frame, then moves 10 px right in one 1/60 s frame; the
         // pointer of that frame is where it came to, so start 10 px before it.
         Drag(host, new Vector2(x - 10f, y), new Vector2(10f, 0f), 1);
-        Assert.Equal(rise, orbit.smoothedOrbitX, 3);
+        Assert.Equal(rise, orbit.SmoothedOrbitX, 3);
     }
 
     [Fact]
@@ -64,8 +64,8 @@ public class CameraRuleTests
         var orbit = Orbit();
         host.Input.TouchDown(1, new Vector2(700, 400));
         Drag(host, new Vector2(640, 360), new Vector2(10f, 5f), 5);
-        Assert.Equal(0f, orbit.smoothedOrbitX);
-        Assert.Equal(0f, orbit.smoothedOrbitY);
+        Assert.Equal(0f, orbit.SmoothedOrbitX);
+        Assert.Equal(0f, orbit.SmoothedOrbitY);
     }
 
     [Fact]
@@ -74,15 +74,15 @@ public class CameraRuleTests
         using var host = new HeadlessHost();
         var orbit = Orbit();
         Drag(host, new Vector2(640, 600), new Vector2(0f, -4f), 100);
-        Assert.Equal(80f, orbit.smoothedOrbitY);
+        Assert.Equal(80f, orbit.SmoothedOrbitY);
         host.RunSeconds(3f);
-        Assert.InRange(orbit.orbitY, 79f, 80f);
+        Assert.InRange(orbit.OrbitY, 79f, 80f);
 
         Drag(host, new Vector2(640, 150), new Vector2(0f, 4f), 100);
-        Assert.Equal(-20f, orbit.smoothedOrbitY);
+        Assert.Equal(-20f, orbit.SmoothedOrbitY);
 
         for (var stroke = 0; stroke < 3; stroke++) Drag(host, new Vector2(420, 360), new Vector2(10f, 0f), 40);
-        Assert.Equal(600f, orbit.smoothedOrbitX, 2);
+        Assert.Equal(600f, orbit.SmoothedOrbitX, 2);
     }
 
     [Fact]
@@ -91,14 +91,14 @@ public class CameraRuleTests
         using var host = new HeadlessHost();
         host.Runtime.TimeState.MaximumDeltaTime = 1f;
         var orbit = Orbit();
-        orbit.smoothedOrbitX = 40f;
-        orbit.smoothedOrbitY = 30f;
+        orbit.SmoothedOrbitX = 40f;
+        orbit.SmoothedOrbitY = 30f;
         host.FrameSeconds = 0.5f;
         host.RunFrame();
-        Assert.Equal(40f, orbit.orbitX);
-        Assert.Equal(30f, orbit.orbitY);
+        Assert.Equal(40f, orbit.OrbitX);
+        Assert.Equal(30f, orbit.OrbitY);
         var wanted = VectorMath.FromEuler(30f, 40f, 0f);
-        Assert.True(Quaternion.Dot(wanted, orbit.orbitRotation) > 0.9999f);
+        Assert.True(Quaternion.Dot(wanted, orbit.OrbitRotation) > 0.9999f);
         // The view turns at 1.4 per second, so half a second takes it 70% of the way.
         var turned = VectorMath.Angle(Vector3.Transform(Vector3.UnitZ, orbit.Transform.LocalRotation), Vector3.UnitZ);
         Assert.InRange(turned, 10f, 50f);
@@ -111,9 +111,9 @@ public class CameraRuleTests
         var orbit = Orbit();
         Drag(host, new Vector2(600, 360), new Vector2(10f, 0f), 10);
         orbit.Enabled = false;
-        var kept = (orbit.smoothedOrbitX, orbit.orbitX);
+        var kept = (orbit.SmoothedOrbitX, orbit.OrbitX);
         Drag(host, new Vector2(600, 360), new Vector2(10f, 0f), 10);
-        Assert.Equal(kept, (orbit.smoothedOrbitX, orbit.orbitX));
+        Assert.Equal(kept, (orbit.SmoothedOrbitX, orbit.OrbitX));
     }
 
     [Fact]
@@ -127,7 +127,7 @@ public class CameraRuleTests
         Assert.True(Vector3.Dot(flyer.Transform.Forward, Vector3.UnitZ) > 0.9999f);
         Assert.NotEqual(new Vector3(0f, 0f, 10f), flyer.Center);
         host.RunFrame();
-        Assert.True(flyer.v.Length() > 0.0015f);
+        Assert.True(flyer.V.Length() > 0.0015f);
     }
 
     [Fact]
@@ -137,7 +137,7 @@ public class CameraRuleTests
         var flyer = new GameObject("Drone").AddComponent<MoveCamera>();
         flyer.Center = Vector3.Zero;
         host.RunFrame();
-        Assert.Equal(Vector3.Zero, flyer.v);
+        Assert.Equal(Vector3.Zero, flyer.V);
         host.RunFrames(60);
         var p = flyer.Transform.Position;
         Assert.True(float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z));
@@ -148,7 +148,7 @@ public class CameraRuleTests
     {
         using var host = new HeadlessHost();
         var turner = new GameObject("Turner").AddComponent<CameraController>();
-        turner._lerpRate = 0.5f;
+        turner.LerpRate = 0.5f;
         host.RunFrame();
         var dt = 1f / 60f;
         var yaw0 = turner.Transform.EulerAngles.Y;
@@ -199,8 +199,8 @@ public class CameraRuleTests
         // 72 px across a 720 px high window is one unit of "Mouse X".
         Assert.Equal(1f, calls[^1].X, 4);
         Assert.Equal(-0.5f, calls[^1].Y, 4);
-        Assert.NotEqual(0f, kept._xRotation);
-        Assert.Equal(0f, gone._xRotation);
+        Assert.NotEqual(0f, kept.XRotation);
+        Assert.Equal(0f, gone.XRotation);
     }
 
     [Fact]
@@ -209,13 +209,13 @@ public class CameraRuleTests
         using var host = new HeadlessHost();
         var recorder = new RecordingGuiBackend();
         Gui.Backend = recorder;
-        var overlay = new GameObject("Overlay").AddComponent<rotateobject>();
+        var overlay = new GameObject("Overlay").AddComponent<RotateObject>();
         host.RunFrame();
 
-        Assert.Equal(new Rect(0, 360, 400, 360), overlay.myRect);
+        Assert.Equal(new Rect(0, 360, 400, 360), overlay.MyRect);
         // Its left edge is half the height from the right edge, so on a wide screen it runs past it.
-        Assert.Equal(new Rect(920, 360, 400, 360), overlay.myRect1);
-        Assert.Equal(new[] { (GuiCallKind.Box, "1", overlay.myRect), (GuiCallKind.Box, "2", overlay.myRect1) },
+        Assert.Equal(new Rect(920, 360, 400, 360), overlay.MyRect1);
+        Assert.Equal(new[] { (GuiCallKind.Box, "1", overlay.MyRect), (GuiCallKind.Box, "2", overlay.MyRect1) },
             recorder.Calls.Select(c => (c.Kind, c.Text!, c.Rect)));
 
         var before = overlay.Transform.Rotation;

@@ -129,14 +129,14 @@ public class GarageTests
         Assert.Equal(clicks + 1, MenuSession.Clicks);
         Assert.False(host.IsCanvasOn("ChooseMode"));
         Assert.Equal(0, Prefs.GetInt(PrefKeys.SelectedBike));
-        Assert.True(RotateCamera.instance!.Enabled);
+        Assert.True(RotateCamera.Instance!.Enabled);
     }
 
     [Fact]
     public void The_orbit_camera_runs_only_while_the_garage_is_in_use()
     {
         using var host = MenuSession.Open(() => Owned(0, 2));
-        var orbit = RotateCamera.instance!;
+        var orbit = RotateCamera.Instance!;
         Assert.False(orbit.Enabled);
 
         host.OpenGarageAt(2);

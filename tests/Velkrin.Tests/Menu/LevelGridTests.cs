@@ -21,7 +21,7 @@ public class LevelGridTests
     }
 
     private static bool[] Filled(int level)
-        => MenuSession.Menu.Level_Stars[level - 1]!._stars.Select(s => ReferenceEquals(s!.Texture, GameTextures.StarFilled)).ToArray();
+        => MenuSession.Menu.LevelStars[level - 1]!.Pictures.Select(s => ReferenceEquals(s!.Texture, GameTextures.StarFilled)).ToArray();
 
     [Fact]
     public void Stars_show_for_unlocked_levels_only_and_locks_hide_up_to_the_unlock()
@@ -80,7 +80,7 @@ public class LevelGridTests
     public void A_level_button_bound_by_number_starts_only_an_unlocked_level(int unlock, int level, bool starts)
     {
         using var host = MenuSession.Open(() => MenuSession.ReturningPlayer(unlock));
-        MenuSession.Menu.Level_Click(level);
+        MenuSession.Menu.LevelClick(level);
         host.RunFrame();
         Assert.Equal(starts ? SceneNames.Loading : SceneNames.Splash, host.ActiveScene);
         Assert.Equal(starts ? level : 0, Prefs.GetInt(PrefKeys.Level));

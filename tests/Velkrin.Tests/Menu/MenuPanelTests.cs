@@ -13,7 +13,7 @@ public class MenuPanelTests
         { nameof(Splash.SplashAnim), "SplashOpen", "SplashClose" },
         { nameof(Splash.ChooseCar), "ChooseCarOpen", "ChooseCarClose" },
         { nameof(Splash.ChooseLevel), "LevelOpen", "LevelClose" },
-        { nameof(Splash.bg), "Open", "Close" },
+        { nameof(Splash.Bg), "Open", "Close" },
         { nameof(Splash.ChooseMode), "AlertOpen", "AlertClose" },
         { nameof(Splash.Setting), "AlertOpen", "AlertClose" },
         { nameof(Splash.FreeCash), "AlertOpen", "AlertClose" },
@@ -45,7 +45,7 @@ public class MenuPanelTests
         foreach (var press in new[] { "ClosePoster", "posterImage" })
         {
             // The ad service opens the poster once a picture has arrived.
-            MenuSession.Menu.bg!.Play("Open");
+            MenuSession.Menu.Bg!.Play("Open");
             host.RunSeconds(MenuSession.ClipSeconds);
             Assert.True(host.Shown("Poster"));
 

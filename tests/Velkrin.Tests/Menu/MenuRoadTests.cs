@@ -36,7 +36,7 @@ public class MenuRoadTests
 
         Assert.True(host.RunUntil(() => host.ActiveScene == SceneNames.Playarea, 5f));
         host.RunSeconds(1f);
-        var ride = PlayArea.instance!;
+        var ride = PlayArea.Instance!;
         Assert.NotNull(BGSound.Instance);
 
         host.Click("PauseButton");

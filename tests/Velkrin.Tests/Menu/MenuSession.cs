@@ -41,7 +41,7 @@ public static class MenuSession
         Prefs.SetInt(PrefKeys.MapUnlock, unlock);
     }
 
-    public static Splash Menu => Splash.instance ?? throw new InvalidOperationException("no menu controller");
+    public static Splash Menu => Splash.Instance ?? throw new InvalidOperationException("no menu controller");
 
     public static int Coins => Prefs.GetInt(PrefKeys.TotalCash);
 

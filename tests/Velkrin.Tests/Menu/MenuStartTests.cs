@@ -133,7 +133,7 @@ public class MenuStartTests
         Assert.Single(GameObject.FindObjectsOfType<BGSound>(includeInactive: true));
         Assert.True(music.BackGroundSound.IsPlaying);
         Assert.True(music.BackGroundSound.PlayCount >= starts);
-        Assert.Same(GameTextures.StarFilled, MenuSession.Menu.Fill_Texture);
+        Assert.Same(GameTextures.StarFilled, MenuSession.Menu.FillTexture);
         Assert.True(EngineObject.IsAlive(MenuSession.Menu));
     }
 

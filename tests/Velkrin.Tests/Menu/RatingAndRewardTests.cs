@@ -104,9 +104,9 @@ public class RatingAndRewardTests
         using var host = MenuSession.Open(() =>
         {
             if (appLink is not null) MenuLinks.Current = new MenuLinks { SocialAppLink = appLink };
-            if (installed) AndroidBridge.InstalledPackages.Add(MenuLinks.Current.socialAppPackage);
+            if (installed) AndroidBridge.InstalledPackages.Add(MenuLinks.Current.SocialAppPackage);
         });
-        Assert.Equal(installed, MenuSession.Menu.checkPackageAppIsPresent(MenuLinks.Current.socialAppPackage));
+        Assert.Equal(installed, MenuSession.Menu.CheckPackageAppIsPresent(MenuLinks.Current.SocialAppPackage));
 
         host.Press("Social_Like");
 
@@ -140,7 +140,7 @@ public class RatingAndRewardTests
 
         Assert.True(host.Shown("NoInternet"));
         Assert.True(host.Shown(dialog));
-        Assert.False(MenuSession.Menu.need);
+        Assert.False(MenuSession.Menu.Need);
         Assert.True(AdService.ResumeGame);
         Assert.False(AdService.EarnCash);
 
@@ -160,13 +160,13 @@ public class RatingAndRewardTests
             AdSettings.Current = new AdSettings { AppKey = "3fa9c01e" };
         });
         OpenVideoDialog(host, opener);
-        MenuSession.Menu.need = !need;
+        MenuSession.Menu.Need = !need;
         AdService.ResumeGame = AdService.ResumeTime = AdService.DoubleMoney = AdService.ResetBike = true;
         AdService.EarnCash = false;
 
         host.Press(button);
 
-        Assert.Equal(need, MenuSession.Menu.need);
+        Assert.Equal(need, MenuSession.Menu.Need);
         Assert.True(AdService.EarnCash);
         Assert.False(AdService.ResumeGame || AdService.ResumeTime || AdService.DoubleMoney || AdService.ResetBike);
         Assert.False(host.IsCanvasOn("NoInternet"));

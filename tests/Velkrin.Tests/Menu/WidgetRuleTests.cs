@@ -23,15 +23,15 @@ public class WidgetRuleTests
         var widget = UiKit.Rect("Widget", container);
         widget.GameObject.SetActive(false);
         var scale = widget.GameObject.AddComponent<BTScale>();
-        scale.parentsize = container;
-        scale.realwidth = 300;
-        scale.realheight = 90;
+        scale.Parentsize = container;
+        scale.Realwidth = 300;
+        scale.Realheight = 90;
 
         widget.GameObject.SetActive(true);
 
         Assert.Equal(new Vector2(expectedW, expectedH), widget.RectSize);
-        Assert.Equal(width / 1032f, scale.scaleX, 5);
-        Assert.Equal(height / 600f, scale.scaleY, 5);
+        Assert.Equal(width / 1032f, scale.ScaleX, 5);
+        Assert.Equal(height / 600f, scale.ScaleY, 5);
 
         // Sized once: a later change of the container leaves it alone.
         container.SizeDelta = new Vector2(100, 100);
@@ -56,7 +56,7 @@ public class WidgetRuleTests
         using var host = new HeadlessHost();
         var (picture, pedal) = Pedal();
         Assert.Same(pedal, picture.UI);
-        Assert.Equal(1f, picture.scaleY);
+        Assert.Equal(1f, picture.ScaleY);
 
         host.RunFrame();
         Assert.Equal(1.5f, picture.Transform.LocalScale.X);
@@ -66,18 +66,18 @@ public class WidgetRuleTests
         host.RunSeconds(0.15f);
         host.RunFrame();
         Assert.InRange(picture.Transform.LocalScale.Y, 1.29f, 1.34f);
-        Assert.Equal(0.3f, picture.input);
+        Assert.Equal(0.3f, picture.Input);
 
-        pedal.pressing = true;
+        pedal.Pressing = true;
         host.RunSeconds(0.2f);
         var squashed = picture.Transform.LocalScale.Y;
         // The step that crosses 0.1 is drawn as computed, then only the offset is clamped.
         Assert.InRange(squashed, 1.0f, 1.0999f);
-        Assert.Equal(0.1f, picture.input);
+        Assert.Equal(0.1f, picture.Input);
         host.RunSeconds(0.5f);
         Assert.Equal(squashed, picture.Transform.LocalScale.Y);
 
-        pedal.pressing = false;
+        pedal.Pressing = false;
         host.RunSeconds(0.5f);
         Assert.InRange(picture.Transform.LocalScale.Y, 1.3f, 1.34f);
     }
@@ -89,6 +89,6 @@ public class WidgetRuleTests
         var picture = new GameObject("Picture").AddComponent<ScaleRawimage>();
         host.RunSeconds(0.5f);
         Assert.Null(picture.UI);
-        Assert.Equal(0.3f, picture.input);
+        Assert.Equal(0.3f, picture.Input);
     }
 }

@@ -25,7 +25,7 @@ public class BikeRideTests
 
         Assert.InRange(ride.Kmh, top * 0.95f, top * 1.01f);
         var expected = MathF.Round(ride.Body.Velocity.Length() * 3.6f, 1, MidpointRounding.AwayFromZero);
-        Assert.Equal(expected, ride.Hub.speed);
+        Assert.Equal(expected, ride.Hub.Speed);
         Assert.True(ride.Tilt < 2f, $"tilted {ride.Tilt} degrees on the straight");
     }
 
@@ -74,13 +74,13 @@ public class BikeRideTests
         ride.Release(KeyCode.UpArrow);
         var from = ride.Position;
         ride.Hold(KeyCode.DownArrow);
-        var stopped = ride.Host.RunUntil(() => ride.Hub.speed == 0f, 15f);
+        var stopped = ride.Host.RunUntil(() => ride.Hub.Speed == 0f, 15f);
 
         Assert.True(stopped);
         Assert.InRange((ride.Position - from).Length(), 10f, 40f);
         Assert.True(ride.Tilt < 3f);
         ride.Host.RunSeconds(1f);
-        Assert.Equal(0f, ride.Hub.speed); // and it stays put
+        Assert.Equal(0f, ride.Hub.Speed); // and it stays put
     }
 
     [Theory]
@@ -236,7 +236,7 @@ public class BikeRideTests
         Assert.True(settled.Y > 0.98f, $"sank to {settled.Y}");
         Assert.True(drift < 1e-3f, $"moved {drift} m while parked");
         Assert.True(Quaternion.Dot(rotation, ride.Body.Rotation) > 0.99999f);
-        Assert.Equal(0f, ride.Hub.speed);
+        Assert.Equal(0f, ride.Hub.Speed);
     }
 
     [Fact]
@@ -271,13 +271,13 @@ public class BikeRideTests
         ride.Release(KeyCode.UpArrow);
         ride.Hub.ReverseClick();
         ride.Host.RunSeconds(0.5f);
-        Assert.True(ride.Hub.reverse, "taken while moving");
+        Assert.True(ride.Hub.Reverse, "taken while moving");
         Assert.False(BikeController.ReverseGear);
 
         ride.Hold(KeyCode.DownArrow);
-        ride.Host.RunUntil(() => ride.Hub.speed == 0f, 10f);
+        ride.Host.RunUntil(() => ride.Hub.Speed == 0f, 10f);
         ride.Host.RunFrames(2);
-        Assert.False(ride.Hub.reverse);
+        Assert.False(ride.Hub.Reverse);
         Assert.True(BikeController.ReverseGear);
 
         ride.ReleaseAll();

@@ -24,14 +24,14 @@ internal sealed class ProvingGroundRide : IDisposable
         Bike = Host.Get(BikeTemplates.PhysicsObjectName);
         Kit = Bike.GetComponent<BikeController>()!;
         Body = Bike.GetComponent<Rigidbody>()!;
-        Hub = Host.Get(controlHub.ObjectName).GetComponent<controlHub>()!;
+        Hub = Host.Get(ControlHub.ObjectName).GetComponent<ControlHub>()!;
     }
 
     public HeadlessHost Host { get; }
     public GameObject Bike { get; }
     public BikeController Kit { get; }
     public Rigidbody Body { get; }
-    public controlHub Hub { get; }
+    public ControlHub Hub { get; }
 
     public Vector3 Position => Body.Position;
 

@@ -24,12 +24,12 @@ public class CrashSkinTests
         ride.Body.Velocity = Vector3.Zero;
         ride.Body.AngularVelocity = Vector3.Zero;
 
-        ride.RunUntil(() => ride.Ride.noOfCrashed == 1, "a crash once the bike lies down", 2f);
+        ride.RunUntil(() => ride.Ride.NoOfCrashed == 1, "a crash once the bike lies down", 2f);
         Assert.True(ride.Ride.GameOver);
         ride.AwaitReset();
         ride.Host.RunSeconds(2f);
 
-        Assert.Equal(1, ride.Ride.noOfCrashed);
+        Assert.Equal(1, ride.Ride.NoOfCrashed);
         Assert.True(ride.Bike.Transform.Up.Y > 0.9f, $"the bike should stand again, its up is {ride.Bike.Transform.Up}");
     }
 
@@ -43,7 +43,7 @@ public class CrashSkinTests
         ride.PlaceBike(new Vector3(0f, height, 20f));
         ride.Host.RunSeconds(3f);
 
-        Assert.Equal(0, ride.Ride.noOfCrashed);
+        Assert.Equal(0, ride.Ride.NoOfCrashed);
         Assert.False(ride.Ride.GameOver);
         Assert.True(ride.Bike.Transform.Up.Y > 0.9f, $"the bike should land on its wheels, its up is {ride.Bike.Transform.Up}");
     }

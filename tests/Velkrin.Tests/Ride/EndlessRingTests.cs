@@ -34,7 +34,7 @@ public class EndlessRingTests
 
         Assert.Equal(new[] { "1", "2", "3", "4", "0" }, order);
         Assert.Equal(0, s.Ride.MapPoolNo);
-        Assert.Equal(0, s.Ride.noOfCrashed);
+        Assert.Equal(0, s.Ride.NoOfCrashed);
         // Every segment moved ahead once; the rider is on segment 1 with 1 to 4 ahead, each
         // starting where the one before ends, so the road runs on unbroken.
         var maps = s.Ride.EndlessMaps;
@@ -90,7 +90,7 @@ public class EndlessRingTests
         s.RunUntil(() => !a.ActiveSelf, "capturing A", 2f);
         s.PlaceIn("2/Waypoint", 90f);
         s.RunUntil(() => !b.ActiveSelf, "capturing B", 2f);
-        Assert.Same(b, s.Triggers.oldCheckpoint);
+        Assert.Same(b, s.Triggers.OldCheckpoint);
 
         // A waits while its segment is still behind the rider.
         s.Host.RunSeconds(1f);
@@ -117,7 +117,7 @@ public class EndlessRingTests
         MeetMarker(s, "0");
         Assert.Equal(1, s.Ride.MapPoolNo);
         s.PlaceBike(s.Where("1/FallCatcher"));
-        s.RunUntil(() => s.Ride.noOfCrashed == 1, "the fall catcher reports a crash", 1f);
+        s.RunUntil(() => s.Ride.NoOfCrashed == 1, "the fall catcher reports a crash", 1f);
         s.AwaitReset();
         s.Host.RunSeconds(1.5f);
 
@@ -127,7 +127,7 @@ public class EndlessRingTests
             $"put back at {where}, not by the next waypoint at {next}");
         Assert.InRange(where.Y, next.Y - 0.5f, next.Y + 0.6f);
         Assert.True(s.Bike.Transform.Up.Y > 0.9f);
-        Assert.Equal(1, s.Ride.noOfCrashed);
+        Assert.Equal(1, s.Ride.NoOfCrashed);
     }
 
     [Fact]
@@ -138,7 +138,7 @@ public class EndlessRingTests
         s.RunUntil(() => s.Host.Text("HUD/cashObject/cashText") == "50", "the first 2 km award", 150f);
         Assert.Equal("Notice", s.Host.PanelClip("HUD/CongratsText"));
         s.RunUntil(() => s.Host.Text("HUD/cashObject/cashText") == "100", "the second award", 150f);
-        Assert.Equal(0, s.Ride.noOfCrashed);
+        Assert.Equal(0, s.Ride.NoOfCrashed);
         Assert.False(s.Ride.GameOver);
         Assert.Equal(100, Velkrin.Engine.Storage.Prefs.GetInt("Velkrin_Total_Cash"));
     }
@@ -151,7 +151,7 @@ public class EndlessRingTests
         var segment = new GameObject("7");
         segment.Transform.Position = new Vector3(1f, 2f, 3f);
         var pooling = segment.AddComponent<Velkrin.Game.Ride.MapPooling>();
-        pooling.path = "6/End";
+        pooling.Path = "6/End";
         pooling.FindFinishPoint();
         pooling.MapPool();
         Assert.Equal(new Vector3(1f, 2f, 3f), segment.Transform.Position);

@@ -15,7 +15,7 @@ public class FollowCameraTests
         private sealed class Ride : IRideState
         {
             public bool GameOver { get; set; }
-            public int mode => 0;
+            public int Mode => 0;
             public void ShowDistance(string text) { }
             public void Achieve() { }
         }
@@ -30,7 +30,7 @@ public class FollowCameraTests
                 var rig = new GameObject("FollowCamera");
                 var pivot = new GameObject("Pivot", rig.Transform);
                 new GameObject("Main Camera", pivot.Transform).AddComponent<Camera>();
-                rig.AddComponent<FollowCamera>().pivot = pivot;
+                rig.AddComponent<FollowCamera>().Pivot = pivot;
                 var car = new GameObject("Car");
                 car.AddComponent<Rigidbody>().UseGravity = false;
                 car.AddComponent<BoxCollider>();
@@ -39,7 +39,7 @@ public class FollowCameraTests
             Host.RunFrame();
             RideState.Current = _ride;
             Car = Host.Get("Car");
-            Camera = FollowCamera.instance!;
+            Camera = FollowCamera.Instance!;
             Camera.SetPlayerCar(Car);
         }
 
@@ -69,7 +69,7 @@ public class FollowCameraTests
         using var r = new Rig();
         r.Move(0f, kmh / 3.6f);
         r.Host.RunSeconds(6f);
-        Assert.Equal(fov, r.Camera.cam!.FieldOfView, 1);
+        Assert.Equal(fov, r.Camera.Cam!.FieldOfView, 1);
     }
 
     [Theory]
@@ -116,7 +116,7 @@ public class FollowCameraTests
         using var r = new Rig();
         r.Move(right, 25f);
         r.Host.RunSeconds(0.5f);
-        Assert.Equal(roll, r.Camera.tiltAngle, 2);
+        Assert.Equal(roll, r.Camera.TiltAngle, 2);
         Assert.Equal(roll, r.Camera.Transform.EulerAngles.Z, 1);
     }
 
@@ -124,13 +124,13 @@ public class FollowCameraTests
     public void The_camera_button_switches_to_the_hood_view_and_back()
     {
         using var s = RideSession.Level();
-        var rig = FollowCamera.instance!;
+        var rig = FollowCamera.Instance!;
         s.Host.Click("HUD/CameraButton");
-        Assert.Equal(FollowCamera.FirstPerson, rig.cameraMode);
+        Assert.Equal(FollowCamera.FirstPerson, rig.CameraMode);
         Assert.True(rig.Transform.IsChildOf(s.Bike.Transform));
-        Assert.Equal((10f, 80f), (rig.minOrbitY, rig.maxOrbitY));
+        Assert.Equal((10f, 80f), (rig.MinOrbitY, rig.MaxOrbitY));
         s.Host.Click("HUD/CameraButton");
-        Assert.Equal(FollowCamera.ThirdPerson, rig.cameraMode);
+        Assert.Equal(FollowCamera.ThirdPerson, rig.CameraMode);
         Assert.Null(rig.Transform.Parent);
     }
 
@@ -138,7 +138,7 @@ public class FollowCameraTests
     public void A_put_back_snaps_the_view_straight_behind_the_bike()
     {
         using var s = RideSession.Level(map: 2);
-        var rig = FollowCamera.instance!;
+        var rig = FollowCamera.Instance!;
         // Map 2's second save point faces 10 degrees; at rest the view would never turn to it.
         s.PlaceIn("SavePoints_2/SavePoint_2", heading: 60f);
         s.RunUntil(() => !s.Host.Get("SavePoints_2/SavePoint_2").ActiveSelf, "the capture", 2f);

@@ -21,16 +21,16 @@ public class PauseAndNavigationTests
 
         s.Host.RunSeconds(1f);
         Assert.Equal(0f, Time.TimeScale);
-        var clock = s.Ride.timerCounter;
+        var clock = s.Ride.TimerCounter;
         s.Host.RunFrames(60);
-        Assert.Equal(clock, s.Ride.timerCounter);
+        Assert.Equal(clock, s.Ride.TimerCounter);
         Assert.True(s.Host.IsPanelShown("Pause/Panel"));
 
         s.Host.Click("Pause/Panel/Resume");
         Assert.Equal((1f, 1f), (Time.TimeScale, AudioListener.Volume));
         Assert.Equal("PauseClose", s.Host.PanelClip("Pause/Panel"));
         s.Host.RunSeconds(0.5f);
-        Assert.True(s.Ride.timerCounter < clock);
+        Assert.True(s.Ride.TimerCounter < clock);
     }
 
     [Fact]
@@ -77,7 +77,7 @@ public class PauseAndNavigationTests
         Assert.True(s.Host.RunUntil(() => s.Host.ActiveScene == SceneNames.Playarea, 5f));
         s.Host.RunFrame();
         Assert.NotSame(old, s.Ride);
-        Assert.Equal((50, 0, false), (s.Ride.crashed, s.Ride.noOfCrashed, s.Ride.GameOver));
+        Assert.Equal((50, 0, false), (s.Ride.CrashedLeft, s.Ride.NoOfCrashed, s.Ride.GameOver));
         Assert.Equal("12", s.Host.Text("HUD/LevelObj/Level_No"));
     }
 
@@ -107,11 +107,11 @@ public class PauseAndNavigationTests
         s.ReleasePedal();
         s.Host.Click("HUD/ResetBikeButton");
         Assert.False(s.Ride.GameOver);
-        Assert.Equal(49, s.Ride.crashed);
+        Assert.Equal(49, s.Ride.CrashedLeft);
         Assert.True(s.Bike.Transform.Position.Z < 0.5f);
 
         for (var i = 0; i < 49; i++) s.Host.Click("HUD/ResetBikeButton");
-        Assert.Equal(0, s.Ride.crashed);
+        Assert.Equal(0, s.Ride.CrashedLeft);
         Assert.Null(s.Host.PanelClip("Reset_Bike/Panel"));
 
         s.Host.Click("HUD/ResetBikeButton");
@@ -134,6 +134,6 @@ public class PauseAndNavigationTests
         s.RunUntil(() => s.Ride.GameOver, "the finish", 2f);
         s.Host.Click("HUD/ResetBikeButton");
         Assert.True(s.Ride.GameOver);
-        Assert.Equal(50, s.Ride.crashed);
+        Assert.Equal(50, s.Ride.CrashedLeft);
     }
 }

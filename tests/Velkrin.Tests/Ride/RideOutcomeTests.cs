@@ -21,9 +21,9 @@ public class RideOutcomeTests
         Assert.Equal("AlertOpen", s.Host.PanelClip(dialog));
         Assert.Equal(0f, AudioListener.Volume);
         Assert.Equal("00:00", s.Host.Text("HUD/TimerPill/Timer"));
-        var left = s.Ride.timerCounter;
+        var left = s.Ride.TimerCounter;
         s.Host.RunSeconds(1f);
-        Assert.Equal(left, s.Ride.timerCounter);
+        Assert.Equal(left, s.Ride.TimerCounter);
         Assert.True(s.Host.IsPanelShown(dialog));
     }
 
@@ -31,7 +31,7 @@ public class RideOutcomeTests
     public void The_clock_shows_minutes_and_seconds()
     {
         using var s = RideSession.Level(targetTime: 76);
-        s.RunUntil(() => s.Ride.timerCounter <= 75.4f, "75.4 s left", 5f);
+        s.RunUntil(() => s.Ride.TimerCounter <= 75.4f, "75.4 s left", 5f);
         Assert.Equal("01:15", s.Host.Text("HUD/TimerPill/Timer"));
     }
 
@@ -42,7 +42,7 @@ public class RideOutcomeTests
         var start = s.Triggers.SavePoint;
         s.CrashInWater();
         s.RunUntil(() => s.Ride.GameOver, "the crash");
-        Assert.Equal((49, 1), (s.Ride.crashed, s.Ride.noOfCrashed));
+        Assert.Equal((49, 1), (s.Ride.CrashedLeft, s.Ride.NoOfCrashed));
 
         s.Host.RunSeconds(1.9f);
         Assert.True(s.Ride.GameOver);
@@ -62,12 +62,12 @@ public class RideOutcomeTests
             s.RunUntil(() => s.Ride.GameOver, $"crash {i + 1}");
             s.AwaitReset();
         }
-        Assert.Equal(0, s.Ride.crashed);
+        Assert.Equal(0, s.Ride.CrashedLeft);
         Assert.Null(s.Host.PanelClip("Crashed/Panel"));
 
         s.CrashInWater();
         s.RunUntil(() => s.Ride.GameOver, "crash 51");
-        Assert.Equal(51, s.Ride.noOfCrashed);
+        Assert.Equal(51, s.Ride.NoOfCrashed);
         Assert.Equal("AlertOpen", s.Host.PanelClip("Crashed/Panel"));
         Assert.Equal(0f, AudioListener.Volume);
         s.Host.RunSeconds(3f);
@@ -80,7 +80,7 @@ public class RideOutcomeTests
         using var s = RideSession.Level();
         s.PlaceIn("Level_1(Clone)/Lava");
         s.RunUntil(() => s.Ride.GameOver, "the crash");
-        Assert.Equal((0, 1), (s.Ride.crashed, s.Ride.noOfCrashed));
+        Assert.Equal((0, 1), (s.Ride.CrashedLeft, s.Ride.NoOfCrashed));
         Assert.Equal("AlertOpen", s.Host.PanelClip("Crashed/Panel"));
         Assert.Equal(0f, AudioListener.Volume);
     }

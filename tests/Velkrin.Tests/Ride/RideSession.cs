@@ -49,7 +49,7 @@ internal sealed class RideSession : IDisposable
 
     public HeadlessHost Host { get; }
 
-    public PlayArea Ride => PlayArea.instance ?? throw new InvalidOperationException("no ride controller");
+    public PlayArea Ride => PlayArea.Instance ?? throw new InvalidOperationException("no ride controller");
 
     public GameObject Bike => Ride.Car ?? throw new InvalidOperationException("no bike");
 

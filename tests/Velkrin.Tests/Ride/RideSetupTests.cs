@@ -17,14 +17,14 @@ public class RideSetupTests
         var ride = s.Ride;
 
         for (var m = 1; m <= PlayArea.MapCount; m++)
-            Assert.Equal(m == 3, ride.Map_SavePoints[m - 1]!.ActiveSelf);
+            Assert.Equal(m == 3, ride.MapSavePoints[m - 1]!.ActiveSelf);
         Assert.NotNull(s.Host.Find("Level_3(Clone)"));
         Assert.Equal(ride.CarPositions[2] + new Vector3(0f, 0.4f, 0f), ride.CarScript!.SavePoint);
         Assert.False(s.Host.Get("HUD/cashObject").ActiveSelf);
         Assert.False(s.Host.Get("HUD/distanceObject").ActiveSelf);
         Assert.True(s.Host.Get("HUD/LevelObj").ActiveSelf);
         Assert.Equal("4", s.Host.Text("HUD/LevelObj/Level_No"));
-        Assert.Equal(75f, ride.timerCounter + Time.GameTime, 3);
+        Assert.Equal(75f, ride.TimerCounter + Time.GameTime, 3);
     }
 
     [Fact]
@@ -35,8 +35,8 @@ public class RideSetupTests
 
         Assert.Equal(new[] { "0", "1", "2", "3", "4" }, ride.EndlessMaps.Select(m => m.Name));
         Assert.NotNull(s.Host.Find("Start(Clone)"));
-        Assert.All(ride.EndlessMaps, m => Assert.NotNull(m.GetComponent<MapPooling>()!.finishPoint));
-        Assert.Equal(360f, ride.timerCounter + Time.GameTime, 3);
+        Assert.All(ride.EndlessMaps, m => Assert.NotNull(m.GetComponent<MapPooling>()!.FinishPoint));
+        Assert.Equal(360f, ride.TimerCounter + Time.GameTime, 3);
         Assert.StartsWith("0", s.Host.Text("HUD/TimerPill/Timer"));
         Assert.False(s.Host.Get("HUD/LevelObj").ActiveSelf);
         Assert.True(s.Host.Get("HUD/cashObject").ActiveSelf);
@@ -70,7 +70,7 @@ public class RideSetupTests
     {
         using var log = new LogLines();
         using var s = RideSession.Level(map: 0);
-        Assert.True(s.Ride.Map_SavePoints[0]!.ActiveSelf);
+        Assert.True(s.Ride.MapSavePoints[0]!.ActiveSelf);
         Assert.Contains(log.Warnings, w => w.Contains("stored map 0"));
         s.HoldGas();
         s.RunUntil(() => s.Ride.GameOver, "riding to the finish of map 1", 20f);

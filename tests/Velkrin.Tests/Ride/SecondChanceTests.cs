@@ -25,7 +25,7 @@ public class SecondChanceTests
     {
         using var s = CrashedForGood();
         s.Ride.ResumeGame();
-        Assert.Equal((2, false, 1f), (s.Ride.crashed, s.Ride.GameOver, AudioListener.Volume));
+        Assert.Equal((2, false, 1f), (s.Ride.CrashedLeft, s.Ride.GameOver, AudioListener.Volume));
         Assert.Equal(s.Triggers.SavePoint, s.Bike.Transform.Position);
         s.Host.RunSeconds(0.5f);
         Assert.False(s.Host.IsCanvasOn("Crashed/Panel"));
@@ -51,11 +51,11 @@ public class SecondChanceTests
         s.Host.RunSeconds(0.6f);
         for (var i = 0; i < 51; i++) s.Host.Click("HUD/ResetBikeButton");
         s.RunUntil(() => s.Host.IsPanelShown("Reset_Bike/Panel"), "the reset dialog", 2f);
-        s.Ride.Reset_BikeAfterReward();
+        s.Ride.ResetBikeAfterReward();
         s.Host.RunSeconds(0.5f);
         Assert.False(s.Host.IsCanvasOn("Reset_Bike/Panel"));
         Assert.Null(s.Host.PanelClip("Congrats/Panel"));
-        Assert.Equal((2, false), (s.Ride.crashed, s.Ride.GameOver));
+        Assert.Equal((2, false), (s.Ride.CrashedLeft, s.Ride.GameOver));
     }
 
     [Fact]
@@ -63,12 +63,12 @@ public class SecondChanceTests
     {
         using var s = RideSession.Level(targetTime: 2);
         s.RunUntil(() => s.Host.IsPanelShown("TimeOut/Panel"), "time over", 4f);
-        s.Ride.ResumeTime_FuelGame();
+        s.Ride.ResumeTimeFuelGame();
         Assert.True(s.Ride.GameOver);
         s.RunUntil(() => s.Host.IsPanelShown("CongratsTime/Panel"), "the notice", 2f);
         s.Host.Click("CongratsTime/Panel/Close");
         Assert.False(s.Ride.GameOver);
-        Assert.InRange(s.Ride.timerCounter, 29.9f, 30f);
+        Assert.InRange(s.Ride.TimerCounter, 29.9f, 30f);
     }
 
     [Fact]
@@ -76,8 +76,8 @@ public class SecondChanceTests
     {
         using var s = RideSession.Endless();
         s.RunUntil(() => s.Host.IsPanelShown("Fuel_Over/Panel"), "fuel over", 400f);
-        s.Ride.ResumeTime_FuelGame();
-        Assert.Equal((false, 250f, 1f), (s.Ride.GameOver, s.Ride.timerCounter, AudioListener.Volume));
+        s.Ride.ResumeTimeFuelGame();
+        Assert.Equal((false, 250f, 1f), (s.Ride.GameOver, s.Ride.TimerCounter, AudioListener.Volume));
         s.Host.RunSeconds(0.5f);
         Assert.False(s.Host.IsCanvasOn("Fuel_Over/Panel"));
     }

@@ -38,7 +38,7 @@ public class TrackTriggerTests
         s.RunUntil(() => !waypoint.ActiveSelf, "the capture", 2f);
         Assert.Equal(waypoint.Transform.Position + new Vector3(0f, 0.5f, 0f), s.Triggers.SavePoint);
         Assert.Equal(90f, s.Triggers.RotateValue, 3);
-        Assert.Same(waypoint, s.Triggers.oldCheckpoint);
+        Assert.Same(waypoint, s.Triggers.OldCheckpoint);
     }
 
     [Fact]
@@ -56,7 +56,7 @@ public class TrackTriggerTests
         s.PlaceIn("Level_1(Clone)/FinishGate/FinishLine");
         s.Host.RunSeconds(0.3f);
 
-        Assert.Equal((49, 1), (s.Ride.crashed, s.Ride.noOfCrashed));
+        Assert.Equal((49, 1), (s.Ride.CrashedLeft, s.Ride.NoOfCrashed));
         Assert.True(s.Host.Get("SavePoints_1/SavePoint_1").ActiveSelf);
         Assert.Null(s.Ride.Parent);
         Assert.Null(s.Host.PanelClip("Crashed/Panel"));

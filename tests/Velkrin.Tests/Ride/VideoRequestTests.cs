@@ -63,7 +63,7 @@ public class VideoRequestTests
         host.RunFrame();
         SceneManager.LoadScene(SceneNames.Playarea);
         host.RunSeconds(0.6f);
-        var bike = PlayArea.instance!.Car!;
+        var bike = PlayArea.Instance!.Car!;
         var lava = host.Get("Level_1(Clone)/Lava").Transform.Position;
         bike.Transform.Position = lava with { Y = 0.05f };
         Assert.True(host.RunUntil(() => host.IsPanelShown("Crashed/Panel"), 3f));

@@ -63,23 +63,23 @@ public sealed class SceneryBehaviourTests
     [InlineData(3.75, 0.25f)]
     [InlineData(3600.25, 0.25f)] // an hour in, still exact
     public void Marker_green_is_the_ping_pong_of_game_time(double seconds, float green)
-        => Assert.Equal(green, Color_Points.PingPong(seconds, 1f), 4);
+        => Assert.Equal(green, ColorPoints.PingPong(seconds, 1f), 4);
 
     [Fact]
     public void Marker_pulses_its_green_with_game_time_and_keeps_its_red_and_blue()
     {
         using var host = SceneryBench.Start(SceneryTemplates.PulsingMarker);
-        var marker = host.Get("Cap").GetComponent<Color_Points>()!;
+        var marker = host.Get("Cap").GetComponent<ColorPoints>()!;
         var greens = new List<(float Time, float Green)>();
         foreach (var t in new[] { 0.25f, 1.5f, 2f })
         {
             host.RunUntil(() => Time.GameTime >= t - 1e-4f);
-            greens.Add((Time.GameTime, marker.mat!.Color.G));
-            Assert.Equal(1f, marker.mat.Color.R, 3);
-            Assert.Equal(0.1f, marker.mat.Color.B, 3);
+            greens.Add((Time.GameTime, marker.Mat!.Color.G));
+            Assert.Equal(1f, marker.Mat.Color.R, 3);
+            Assert.Equal(0.1f, marker.Mat.Color.B, 3);
         }
         // The colour is set each physics step, so it may trail the frame's time by up to one step.
-        Assert.All(greens, g => Assert.Equal(Color_Points.PingPong(g.Time, 1f), g.Green, 0.03f));
+        Assert.All(greens, g => Assert.Equal(ColorPoints.PingPong(g.Time, 1f), g.Green, 0.03f));
         Assert.Equal(new[] { 0.25f, 0.5f, 0f }, greens.Select(g => MathF.Round(g.Green * 20f) / 20f));
     }
 
@@ -150,8 +150,8 @@ public sealed class SceneryBehaviourTests
     {
         using var host = SceneryBench.Start(SceneryTemplates.CarBody);
         var body = host.Get("Body");
-        var settle = body.GetComponent<Car_Body>()!;
-        Assert.Equal(CarBodyTemplate.BodyRest + new Vector3(0f, 0.1f, 0f), settle.new_Pos);
+        var settle = body.GetComponent<CarBody>()!;
+        Assert.Equal(CarBodyTemplate.BodyRest + new Vector3(0f, 0.1f, 0f), settle.NewPos);
         host.RunFrame();
         Assert.True(body.Transform.LocalPosition.Y > CarBodyTemplate.BodyRest.Y + 0.05f);
         host.RunSeconds(1f);
@@ -188,19 +188,19 @@ public sealed class SceneryBehaviourTests
     {
         using var host = SceneryBench.Start(SceneryTemplates.ParkedCar);
         var car = host.Get(SceneryTemplates.ParkedCar.Split('/')[1] + "(Clone)");
-        var drive = car.GetComponent<carScript>()!;
+        var drive = car.GetComponent<CarScript>()!;
         host.RunSeconds(2f);
         var parked = car.Transform.Position;
-        Assert.False(drive.go);
-        Assert.Equal(0f, drive.wheelRR!.MotorTorque);
-        Assert.Equal(0f, drive.wheelRL!.MotorTorque);
+        Assert.False(drive.Go);
+        Assert.Equal(0f, drive.WheelRR!.MotorTorque);
+        Assert.Equal(0f, drive.WheelRL!.MotorTorque);
         Assert.InRange(Vector3.Distance(parked, car.Transform.Position), 0f, 0.05f);
 
         host.TapKey(KeyCode.Space);
         host.RunSeconds(3f);
-        Assert.True(drive.go);
-        Assert.Equal(ParkedCarTemplate.EnginePower, drive.wheelRR.MotorTorque);
-        Assert.Equal(ParkedCarTemplate.EnginePower, drive.wheelRL.MotorTorque);
+        Assert.True(drive.Go);
+        Assert.Equal(ParkedCarTemplate.EnginePower, drive.WheelRR.MotorTorque);
+        Assert.Equal(ParkedCarTemplate.EnginePower, drive.WheelRL.MotorTorque);
         Assert.True(car.Transform.Position.Z - parked.Z > 3f, $"the car only got to {car.Transform.Position}");
     }
 }

@@ -27,7 +27,7 @@ internal static class SceneryBench
             foreach (var path in pieces)
                 EngineObject.Instantiate(Resources.Load(path)!, Vector3.Zero, Quaternion.Identity);
         });
-        SceneManager.Register(OtherSceneName, () => new GameObject("Nothing"));
+        SceneManager.Register(OtherSceneName, () => _ = new GameObject("Nothing"));
         host.Start(SceneName);
         return host;
     }

@@ -22,11 +22,11 @@ public sealed class TurntableTests
         var wasTurning = true;
         var stoppedAt = 0f;
         var table3AtStop = Quaternion.Identity;
-        var last = Rotate_Round.colliderName;
+        var last = RotateRound.ColliderName;
         while (Time.GameTime < 30f)
         {
             host.RunFrame();
-            if (wasTurning && !Rotate_Round.Rotate)
+            if (wasTurning && !RotateRound.Rotate)
             {
                 reacted.Add(last);
                 stoppedAt = Time.GameTime;
@@ -35,10 +35,10 @@ public sealed class TurntableTests
                 var table = host.Get(last.ToString()).Transform.Position;
                 Assert.InRange(Vector2.Distance(new Vector2(tip.Position.X, tip.Position.Z), new Vector2(table.X, table.Z)), 0f, 1.7f);
             }
-            if (!Rotate_Round.Rotate) Assert.Equal(table3AtStop, table3.Rotation); // every turntable holds still
-            if (!wasTurning && Rotate_Round.Rotate) stops.Add(Time.GameTime - stoppedAt);
-            wasTurning = Rotate_Round.Rotate;
-            last = Rotate_Round.colliderName;
+            if (!RotateRound.Rotate) Assert.Equal(table3AtStop, table3.Rotation); // every turntable holds still
+            if (!wasTurning && RotateRound.Rotate) stops.Add(Time.GameTime - stoppedAt);
+            wasTurning = RotateRound.Rotate;
+            last = RotateRound.ColliderName;
         }
         Assert.Equal(new[] { 2, 3, 4, 1, 2 }, reacted); // and round again
         Assert.All(stops, s => Assert.InRange(s, 2.98f, 3.04f));
@@ -55,21 +55,21 @@ public sealed class TurntableTests
     public void Only_the_sweeper_at_the_turntable_whose_turn_it_is_stops_them(string table, string tag, int turn, int nextTurn, bool stops)
     {
         using var host = SceneryBench.Start(SceneryTemplates.Turntables);
-        host.Get("Sweeper").GetComponent<Rotate_Round>()!.Enabled = false; // the arm's own tip stays out of the way
+        host.Get("Sweeper").GetComponent<RotateRound>()!.Enabled = false; // the arm's own tip stays out of the way
         host.RunFrame();
-        Rotate_Round.colliderName = turn;
+        RotateRound.ColliderName = turn;
         var spin = host.Get(table).Transform.Rotation;
 
         Touch(host, table, tag);
-        Assert.Equal(nextTurn, Rotate_Round.colliderName);
-        Assert.Equal(!stops, Rotate_Round.Rotate);
+        Assert.Equal(nextTurn, RotateRound.ColliderName);
+        Assert.Equal(!stops, RotateRound.Rotate);
         if (!stops) return;
 
         host.RunSeconds(2.9f);
-        Assert.False(Rotate_Round.Rotate);
+        Assert.False(RotateRound.Rotate);
         var still = host.Get(table).Transform.Rotation;
         host.RunSeconds(0.2f);
-        Assert.True(Rotate_Round.Rotate);
+        Assert.True(RotateRound.Rotate);
         host.RunSeconds(0.5f);
         Assert.NotEqual(still, host.Get(table).Transform.Rotation);
         Assert.NotEqual(spin, still);
@@ -79,15 +79,15 @@ public sealed class TurntableTests
     public void Leaving_the_scene_during_a_stop_does_not_leave_the_next_scenes_turntables_stopped()
     {
         using var host = SceneryBench.Start(SceneryTemplates.Turntables);
-        host.Get("Sweeper").GetComponent<Rotate_Round>()!.Enabled = false;
+        host.Get("Sweeper").GetComponent<RotateRound>()!.Enabled = false;
         host.RunFrame();
-        Touch(host, "2", Rotate_Round.SweeperTag);
-        Assert.False(Rotate_Round.Rotate);
+        Touch(host, "2", RotateRound.SweeperTag);
+        Assert.False(RotateRound.Rotate);
 
         SceneManager.LoadScene(SceneryBench.OtherSceneName);
         host.RunSeconds(5f);
-        Assert.True(Rotate_Round.Rotate);
-        Assert.Equal(3, Rotate_Round.colliderName); // the turn order carries over, as it does between rides
+        Assert.True(RotateRound.Rotate);
+        Assert.Equal(3, RotateRound.ColliderName); // the turn order carries over, as it does between rides
 
         SceneManager.LoadScene(SceneryBench.SceneName);
         host.RunFrames(2);

@@ -5,7 +5,7 @@ namespace Velkrin.Tests.Storage;
 [Collection(LogCollection.Name)]
 public sealed class DeviceLogTests : IDisposable
 {
-    private readonly TempFolder folder = new();
+    private readonly TempFolder _folder = new();
 
     public DeviceLogTests()
     {
@@ -16,10 +16,10 @@ public sealed class DeviceLogTests : IDisposable
     public void Dispose()
     {
         Log.Reset();
-        folder.Dispose();
+        _folder.Dispose();
     }
 
-    private string LogFile => folder.File(Log.FileName);
+    private string LogFile => _folder.File(Log.FileName);
 
     [Theory]
     [InlineData(LogLevel.Debug, "DEBUG")]
@@ -27,7 +27,7 @@ public sealed class DeviceLogTests : IDisposable
     [InlineData(LogLevel.Error, "ERROR")]
     public void Line_in_the_file_carries_a_timestamp_and_its_level(LogLevel level, string tag)
     {
-        Log.Open(folder.Path);
+        Log.Open(_folder.Path);
 
         Log.Write(level, "engine started");
         Log.Close();
@@ -55,7 +55,7 @@ public sealed class DeviceLogTests : IDisposable
     {
         int calls = 0;
         Log.AddSink((_, _) => calls++);
-        Log.Open(folder.Path);
+        Log.Open(_folder.Path);
 
         Log.Reset();
         Assert.True(Log.WriteToStandardError);
@@ -70,9 +70,9 @@ public sealed class DeviceLogTests : IDisposable
     [Fact]
     public void Reopening_appends_to_a_small_log()
     {
-        Log.Open(folder.Path);
+        Log.Open(_folder.Path);
         Log.Debug("first session");
-        Log.Open(folder.Path);
+        Log.Open(_folder.Path);
         Log.Debug("second session");
         Log.Close();
 
@@ -84,7 +84,7 @@ public sealed class DeviceLogTests : IDisposable
     {
         File.WriteAllText(LogFile, new string('x', (int)Log.MaxFileBytes));
 
-        Log.Open(folder.Path);
+        Log.Open(_folder.Path);
         Log.Debug("fresh");
         Log.Close();
 
@@ -95,7 +95,7 @@ public sealed class DeviceLogTests : IDisposable
     [Fact]
     public void Log_that_outgrows_the_cap_while_running_is_rotated()
     {
-        Log.Open(folder.Path);
+        Log.Open(_folder.Path);
         string chunk = new('y', 1000);
 
         for (int i = 0; i < 2 * Log.MaxFileBytes / 1000; i++)
@@ -109,25 +109,25 @@ public sealed class DeviceLogTests : IDisposable
     [Fact]
     public void Lines_from_many_threads_arrive_whole()
     {
-        Log.Open(folder.Path);
-        const int threads = 4, perThread = 500;
+        Log.Open(_folder.Path);
+        const int Threads = 4, PerThread = 500;
 
-        Parallel.For(0, threads, thread =>
+        Parallel.For(0, Threads, thread =>
         {
-            for (int i = 0; i < perThread; i++)
+            for (int i = 0; i < PerThread; i++)
                 Log.Debug($"thread {thread} line {i} " + new string('z', 50));
         });
         Log.Close();
 
         string[] lines = File.ReadAllLines(LogFile);
-        Assert.Equal(threads * perThread, lines.Length);
+        Assert.Equal(Threads * PerThread, lines.Length);
         Assert.All(lines, line => Assert.Matches(@" DEBUG thread \d line \d+ z{50}$", line));
     }
 
     [Fact]
     public void Unwritable_log_folder_warns_instead_of_throwing()
     {
-        string blocker = folder.File("blocked");
+        string blocker = _folder.File("blocked");
         File.WriteAllText(blocker, "not a folder");
         using var capture = new LogCapture();
 

@@ -5,12 +5,12 @@ namespace Velkrin.Tests.Storage;
 /// <summary>Collects log lines while alive and keeps them off standard error.</summary>
 public sealed class LogCapture : IDisposable
 {
-    private readonly List<(LogLevel Level, string Message)> lines = [];
-    private readonly bool previousStandardError;
+    private readonly List<(LogLevel Level, string Message)> _lines = [];
+    private readonly bool _previousStandardError;
 
     public LogCapture()
     {
-        previousStandardError = Log.WriteToStandardError;
+        _previousStandardError = Log.WriteToStandardError;
         Log.WriteToStandardError = false;
         Log.AddSink(OnLine);
     }
@@ -19,9 +19,9 @@ public sealed class LogCapture : IDisposable
     {
         get
         {
-            lock (lines)
+            lock (_lines)
             {
-                return [.. lines];
+                return [.. _lines];
             }
         }
     }
@@ -31,14 +31,14 @@ public sealed class LogCapture : IDisposable
     public void Dispose()
     {
         Log.RemoveSink(OnLine);
-        Log.WriteToStandardError = previousStandardError;
+        Log.WriteToStandardError = _previousStandardError;
     }
 
     private void OnLine(LogLevel level, string message)
     {
-        lock (lines)
+        lock (_lines)
         {
-            lines.Add((level, message));
+            _lines.Add((level, message));
         }
     }
 }

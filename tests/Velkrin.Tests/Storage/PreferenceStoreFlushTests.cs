@@ -7,13 +7,13 @@ public sealed class PreferenceStoreFlushTests : IDisposable
 {
     private const string Marker = "written by the test, not by the store";
 
-    private readonly TempFolder folder = new();
-    private readonly LogCapture log = new();
+    private readonly TempFolder _folder = new();
+    private readonly LogCapture _log = new();
 
     public void Dispose()
     {
-        log.Dispose();
-        folder.Dispose();
+        _log.Dispose();
+        _folder.Dispose();
     }
 
     public static TheoryData<string, float, float, bool> FloatRewrites => new()
@@ -29,7 +29,7 @@ public sealed class PreferenceStoreFlushTests : IDisposable
     public void Rewriting_a_float_marks_the_store_dirty_only_when_its_bits_change(
         string description, float first, float second, bool expectDirty)
     {
-        var store = new PreferenceStore(folder.Path);
+        var store = new PreferenceStore(_folder.Path);
         store.SetFloat("value", first);
         store.Flush();
 
@@ -43,7 +43,7 @@ public sealed class PreferenceStoreFlushTests : IDisposable
     [InlineData(5, 6, true)]
     public void Rewriting_an_int_marks_the_store_dirty_only_when_it_changes(int first, int second, bool expectDirty)
     {
-        var store = new PreferenceStore(folder.Path);
+        var store = new PreferenceStore(_folder.Path);
         store.SetInt("value", first);
         store.Flush();
 
@@ -55,18 +55,18 @@ public sealed class PreferenceStoreFlushTests : IDisposable
     [Fact]
     public void Setting_a_new_key_to_zero_is_still_saved()
     {
-        var store = new PreferenceStore(folder.Path);
+        var store = new PreferenceStore(_folder.Path);
 
         store.SetInt("tutorial_seen", 0);
         store.Flush();
 
-        Assert.True(new PreferenceStore(folder.Path).HasKey("tutorial_seen"));
+        Assert.True(new PreferenceStore(_folder.Path).HasKey("tutorial_seen"));
     }
 
     [Fact]
     public void Flush_without_changes_leaves_the_file_alone()
     {
-        var store = new PreferenceStore(folder.Path);
+        var store = new PreferenceStore(_folder.Path);
         store.SetInt("laps", 3);
         Assert.True(store.Flush());
         File.WriteAllText(store.FilePath, Marker);
@@ -80,25 +80,25 @@ public sealed class PreferenceStoreFlushTests : IDisposable
     [Fact]
     public void Tick_saves_a_change_at_most_once_per_interval()
     {
-        var store = new PreferenceStore(folder.Path, flushIntervalSeconds: 2.0);
+        var store = new PreferenceStore(_folder.Path, flushIntervalSeconds: 2.0);
 
         store.SetInt("laps", 1);
         store.Tick(10.0);
-        Assert.Equal(1, new PreferenceStore(folder.Path).GetInt("laps"));
+        Assert.Equal(1, new PreferenceStore(_folder.Path).GetInt("laps"));
 
         store.SetInt("laps", 2);
         store.Tick(11.0);
         store.Tick(11.99);
-        Assert.Equal(1, new PreferenceStore(folder.Path).GetInt("laps"));
+        Assert.Equal(1, new PreferenceStore(_folder.Path).GetInt("laps"));
 
         store.Tick(12.0);
-        Assert.Equal(2, new PreferenceStore(folder.Path).GetInt("laps"));
+        Assert.Equal(2, new PreferenceStore(_folder.Path).GetInt("laps"));
     }
 
     [Fact]
     public void Tick_never_writes_a_clean_store()
     {
-        var store = new PreferenceStore(folder.Path, flushIntervalSeconds: 0);
+        var store = new PreferenceStore(_folder.Path, flushIntervalSeconds: 0);
         store.SetInt("laps", 1);
         store.Flush();
         File.WriteAllText(store.FilePath, Marker);
@@ -112,7 +112,7 @@ public sealed class PreferenceStoreFlushTests : IDisposable
     [Fact]
     public void Tick_keeps_saving_after_the_clock_goes_backwards()
     {
-        var store = new PreferenceStore(folder.Path, flushIntervalSeconds: 2.0);
+        var store = new PreferenceStore(_folder.Path, flushIntervalSeconds: 2.0);
         store.SetInt("laps", 1);
         store.Tick(1000.0);
 
@@ -120,7 +120,7 @@ public sealed class PreferenceStoreFlushTests : IDisposable
         store.Tick(0.0);
         store.Tick(2.0);
 
-        Assert.Equal(2, new PreferenceStore(folder.Path).GetInt("laps"));
+        Assert.Equal(2, new PreferenceStore(_folder.Path).GetInt("laps"));
     }
 
     [Theory]
@@ -129,14 +129,14 @@ public sealed class PreferenceStoreFlushTests : IDisposable
     [InlineData(double.PositiveInfinity)]
     public void Nonsense_flush_interval_is_refused(double seconds)
     {
-        Assert.Throws<ArgumentOutOfRangeException>(() => new PreferenceStore(folder.Path, seconds));
+        Assert.Throws<ArgumentOutOfRangeException>(() => new PreferenceStore(_folder.Path, seconds));
     }
 
     [Fact]
     public void Unwritable_folder_gives_a_warning_keeps_the_values_and_the_next_flush_retries()
     {
         // A file where the folder should be blocks writing even for an administrator.
-        string blocker = folder.File("blocked");
+        string blocker = _folder.File("blocked");
         File.WriteAllText(blocker, "not a folder");
         string target = Path.Combine(blocker, "profile");
         var store = new PreferenceStore(target);
@@ -148,7 +148,7 @@ public sealed class PreferenceStoreFlushTests : IDisposable
         Assert.False(written);
         Assert.True(store.IsDirty);
         Assert.Equal(0.5f, store.GetFloat("volume"));
-        Assert.Single(log.Warnings, line => line.Contains(store.FilePath, StringComparison.Ordinal));
+        Assert.Single(_log.Warnings, line => line.Contains(store.FilePath, StringComparison.Ordinal));
 
         File.Delete(blocker);
         Assert.True(store.Flush());
@@ -159,7 +159,7 @@ public sealed class PreferenceStoreFlushTests : IDisposable
     [Fact]
     public void Failed_save_leaves_the_previous_file_intact()
     {
-        var store = new PreferenceStore(folder.Path);
+        var store = new PreferenceStore(_folder.Path);
         store.SetInt("laps", 1);
         store.Flush();
         // A folder squatting on the temporary name makes the next save fail half-way.
@@ -168,8 +168,8 @@ public sealed class PreferenceStoreFlushTests : IDisposable
 
         Assert.False(store.Flush());
 
-        Assert.NotEmpty(log.Warnings);
+        Assert.NotEmpty(_log.Warnings);
         Directory.Delete(store.TemporaryPath);
-        Assert.Equal(1, new PreferenceStore(folder.Path).GetInt("laps"));
+        Assert.Equal(1, new PreferenceStore(_folder.Path).GetInt("laps"));
     }
 }

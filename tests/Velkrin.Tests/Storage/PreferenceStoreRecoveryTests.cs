@@ -8,8 +8,8 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
 {
     private const string GoodFile = """{"version":1,"ints":{"laps":3,"coins":120},"floats":{"volume":0.75}}""";
 
-    private readonly TempFolder folder = new();
-    private readonly LogCapture log = new();
+    private readonly TempFolder _folder = new();
+    private readonly LogCapture _log = new();
 
     public static readonly TheoryData<string, string> BadFiles = new()
     {
@@ -44,8 +44,8 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
 
     public void Dispose()
     {
-        log.Dispose();
-        folder.Dispose();
+        _log.Dispose();
+        _folder.Dispose();
     }
 
     [Theory]
@@ -53,15 +53,15 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
     public void Unreadable_file_is_set_aside_with_a_warning_and_the_backup_or_defaults_take_over(
         string description, string content, bool withBackup)
     {
-        string main = folder.File(PreferenceStore.DefaultFileName);
+        string main = _folder.File(PreferenceStore.DefaultFileName);
         File.WriteAllText(main, content);
         if (withBackup)
             File.WriteAllText(main + ".bak", GoodFile);
 
-        var store = new PreferenceStore(folder.Path);
+        var store = new PreferenceStore(_folder.Path);
 
-        Assert.True(log.Warnings.Count > 0, $"{description}: no warning");
-        Assert.Contains(log.Warnings, line => line.Contains(main, StringComparison.Ordinal));
+        Assert.True(_log.Warnings.Count > 0, $"{description}: no warning");
+        Assert.Contains(_log.Warnings, line => line.Contains(main, StringComparison.Ordinal));
         AssertSetAside(PreferenceStore.DefaultFileName, content);
         if (withBackup)
         {
@@ -79,15 +79,15 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
     [Fact]
     public void After_falling_back_to_the_backup_the_next_flush_writes_a_good_main_file()
     {
-        string main = folder.File(PreferenceStore.DefaultFileName);
+        string main = _folder.File(PreferenceStore.DefaultFileName);
         File.WriteAllText(main, "garbage");
         File.WriteAllText(main + ".bak", GoodFile);
 
-        var store = new PreferenceStore(folder.Path);
+        var store = new PreferenceStore(_folder.Path);
         Assert.True(store.Flush());
         File.Delete(main + ".bak");
 
-        var reloaded = new PreferenceStore(folder.Path);
+        var reloaded = new PreferenceStore(_folder.Path);
         Assert.Equal(3, reloaded.GetInt("laps"));
         Assert.Equal(0.75f, reloaded.GetFloat("volume"));
     }
@@ -95,14 +95,14 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
     [Fact]
     public void Unreadable_main_and_backup_are_both_kept_and_defaults_are_used_with_a_warning()
     {
-        string main = folder.File(PreferenceStore.DefaultFileName);
+        string main = _folder.File(PreferenceStore.DefaultFileName);
         File.WriteAllText(main, "garbage one");
         File.WriteAllText(main + ".bak", "garbage two");
 
-        var store = new PreferenceStore(folder.Path);
+        var store = new PreferenceStore(_folder.Path);
 
         Assert.False(store.HasKey("laps"));
-        Assert.Contains(log.Warnings, line => line.Contains("defaults", StringComparison.Ordinal));
+        Assert.Contains(_log.Warnings, line => line.Contains("defaults", StringComparison.Ordinal));
         AssertSetAside(PreferenceStore.DefaultFileName, "garbage one");
         AssertSetAside(PreferenceStore.DefaultFileName + ".bak", "garbage two");
 
@@ -116,25 +116,25 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
     [Fact]
     public void Backup_holds_the_previous_save_so_a_later_corruption_loses_only_the_last_one()
     {
-        var store = new PreferenceStore(folder.Path);
+        var store = new PreferenceStore(_folder.Path);
         store.SetInt("laps", 1);
         store.Flush();
         store.SetInt("laps", 2);
         store.Flush();
         File.WriteAllBytes(store.FilePath, Encoding.UTF8.GetBytes(File.ReadAllText(store.FilePath)[..10]));
 
-        Assert.Equal(1, new PreferenceStore(folder.Path).GetInt("laps"));
+        Assert.Equal(1, new PreferenceStore(_folder.Path).GetInt("laps"));
     }
 
     [Fact]
     public void Missing_main_file_with_a_backup_present_restores_the_backup_with_a_warning()
     {
-        File.WriteAllText(folder.File(PreferenceStore.DefaultFileName + ".bak"), GoodFile);
+        File.WriteAllText(_folder.File(PreferenceStore.DefaultFileName + ".bak"), GoodFile);
 
-        var store = new PreferenceStore(folder.Path);
+        var store = new PreferenceStore(_folder.Path);
 
         Assert.Equal(3, store.GetInt("laps"));
-        Assert.NotEmpty(log.Warnings);
+        Assert.NotEmpty(_log.Warnings);
     }
 
     public static readonly TheoryData<string, string> InterruptedSaves = new()
@@ -148,23 +148,23 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
     [MemberData(nameof(InterruptedSaves))]
     public void Save_interrupted_before_its_rename_leaves_the_previous_values(string description, string temporaryContent)
     {
-        var store = new PreferenceStore(folder.Path);
+        var store = new PreferenceStore(_folder.Path);
         store.SetInt("laps", 3);
         store.SetFloat("volume", 0.75f);
         store.Flush();
         File.WriteAllText(store.TemporaryPath, temporaryContent);
 
-        var reloaded = new PreferenceStore(folder.Path);
+        var reloaded = new PreferenceStore(_folder.Path);
 
         Assert.Equal(3, reloaded.GetInt("laps"));
         Assert.Equal(0.75f, reloaded.GetFloat("volume"));
         Assert.False(File.Exists(reloaded.TemporaryPath), $"{description}: leftover not cleared");
-        Assert.Empty(log.Warnings);
+        Assert.Empty(_log.Warnings);
 
         // The leftover must not resurface on the next save either.
         reloaded.SetInt("coins", 1);
         reloaded.Flush();
-        var third = new PreferenceStore(folder.Path);
+        var third = new PreferenceStore(_folder.Path);
         Assert.Equal(3, third.GetInt("laps"));
         Assert.Equal(1, third.GetInt("coins"));
     }
@@ -173,22 +173,22 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
     public void Hand_edited_file_with_a_byte_order_mark_and_unknown_fields_still_loads()
     {
         string text = """{"version":1,"comment":"edited by hand","ints":{"laps":3},"floats":{"volume":"NaN","gain":1}}""";
-        File.WriteAllBytes(folder.File(PreferenceStore.DefaultFileName), [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes(text)]);
+        File.WriteAllBytes(_folder.File(PreferenceStore.DefaultFileName), [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes(text)]);
 
-        var store = new PreferenceStore(folder.Path);
+        var store = new PreferenceStore(_folder.Path);
 
         Assert.Equal(3, store.GetInt("laps"));
         Assert.True(float.IsNaN(store.GetFloat("volume")));
         Assert.Equal(1f, store.GetFloat("gain"));
-        Assert.Empty(log.Warnings);
+        Assert.Empty(_log.Warnings);
     }
 
     private void AssertSetAside(string originalName, string expectedContent)
     {
-        Assert.False(File.Exists(folder.File(originalName)) && File.ReadAllText(folder.File(originalName)) == expectedContent,
+        Assert.False(File.Exists(_folder.File(originalName)) && File.ReadAllText(_folder.File(originalName)) == expectedContent,
             $"{originalName} was left in place");
-        string[] aside = folder.FilesMatching(originalName + ".corrupt-*");
+        string[] aside = _folder.FilesMatching(originalName + ".corrupt-*");
         Assert.Single(aside);
-        Assert.Equal(expectedContent, File.ReadAllText(folder.File(aside[0])));
+        Assert.Equal(expectedContent, File.ReadAllText(_folder.File(aside[0])));
     }
 }

@@ -5,8 +5,8 @@ namespace Velkrin.Tests.Storage;
 [Collection(LogCollection.Name)]
 public sealed class PreferenceStoreRoundTripTests : IDisposable
 {
-    private readonly TempFolder folder = new();
-    private readonly LogCapture log = new();
+    private readonly TempFolder _folder = new();
+    private readonly LogCapture _log = new();
 
     public static TheoryData<string, float> AwkwardFloats => new()
     {
@@ -27,8 +27,8 @@ public sealed class PreferenceStoreRoundTripTests : IDisposable
 
     public void Dispose()
     {
-        log.Dispose();
-        folder.Dispose();
+        _log.Dispose();
+        _folder.Dispose();
     }
 
     // The data is not handed to the test runner's serializer, which could canonicalise NaNs.
@@ -36,16 +36,16 @@ public sealed class PreferenceStoreRoundTripTests : IDisposable
     [MemberData(nameof(AwkwardFloats), DisableDiscoveryEnumeration = true)]
     public void Float_comes_back_bit_identical_in_a_new_store(string description, float value)
     {
-        var store = new PreferenceStore(folder.Path);
+        var store = new PreferenceStore(_folder.Path);
         store.SetFloat("value", value);
         Assert.True(store.Flush());
 
-        float reloaded = new PreferenceStore(folder.Path).GetFloat("value");
+        float reloaded = new PreferenceStore(_folder.Path).GetFloat("value");
 
         Assert.True(
             BitConverter.SingleToUInt32Bits(value) == BitConverter.SingleToUInt32Bits(reloaded),
             $"{description}: wrote 0x{BitConverter.SingleToUInt32Bits(value):X8}, read 0x{BitConverter.SingleToUInt32Bits(reloaded):X8}");
-        Assert.Empty(log.Warnings);
+        Assert.Empty(_log.Warnings);
     }
 
     [Theory]
@@ -55,11 +55,11 @@ public sealed class PreferenceStoreRoundTripTests : IDisposable
     [InlineData(int.MinValue)]
     public void Int_comes_back_in_a_new_store(int value)
     {
-        var store = new PreferenceStore(folder.Path);
+        var store = new PreferenceStore(_folder.Path);
         store.SetInt("value", value);
         store.Flush();
 
-        var reloaded = new PreferenceStore(folder.Path);
+        var reloaded = new PreferenceStore(_folder.Path);
 
         Assert.True(reloaded.HasKey("value"));
         Assert.Equal(value, reloaded.GetInt("value"));
@@ -73,12 +73,12 @@ public sealed class PreferenceStoreRoundTripTests : IDisposable
     [InlineData("level.3/best-time")]
     public void Awkward_keys_come_back(string key)
     {
-        var store = new PreferenceStore(folder.Path);
+        var store = new PreferenceStore(_folder.Path);
         store.SetInt(key, 7);
         store.SetFloat(key, 2.5f);
         store.Flush();
 
-        var reloaded = new PreferenceStore(folder.Path);
+        var reloaded = new PreferenceStore(_folder.Path);
 
         Assert.Equal(7, reloaded.GetInt(key));
         Assert.Equal(2.5f, reloaded.GetFloat(key));
@@ -87,7 +87,7 @@ public sealed class PreferenceStoreRoundTripTests : IDisposable
     [Fact]
     public void Many_keys_of_both_kinds_come_back_together()
     {
-        var store = new PreferenceStore(folder.Path);
+        var store = new PreferenceStore(_folder.Path);
         for (int i = 0; i < 200; i++)
         {
             store.SetInt($"int{i}", i * 37 - 1000);
@@ -95,7 +95,7 @@ public sealed class PreferenceStoreRoundTripTests : IDisposable
         }
         store.Flush();
 
-        var reloaded = new PreferenceStore(folder.Path);
+        var reloaded = new PreferenceStore(_folder.Path);
 
         for (int i = 0; i < 200; i++)
         {
@@ -107,7 +107,7 @@ public sealed class PreferenceStoreRoundTripTests : IDisposable
     [Fact]
     public void Absent_keys_read_as_zero_before_and_after_a_reload()
     {
-        var store = new PreferenceStore(folder.Path);
+        var store = new PreferenceStore(_folder.Path);
         store.SetInt("present", 5);
 
         Assert.Equal(0, store.GetInt("absent"));
@@ -117,7 +117,7 @@ public sealed class PreferenceStoreRoundTripTests : IDisposable
         Assert.Equal(0f, store.GetFloat("present"));
 
         store.Flush();
-        var reloaded = new PreferenceStore(folder.Path);
+        var reloaded = new PreferenceStore(_folder.Path);
 
         Assert.Equal(0, reloaded.GetInt("absent"));
         Assert.Equal(0f, reloaded.GetFloat("absent"));
@@ -127,7 +127,7 @@ public sealed class PreferenceStoreRoundTripTests : IDisposable
     [Fact]
     public void Reads_see_writes_at_once_and_the_disk_only_after_a_flush()
     {
-        var store = new PreferenceStore(folder.Path);
+        var store = new PreferenceStore(_folder.Path);
 
         store.SetFloat("speed", 12.5f);
         store.SetFloat("speed", 13.5f);
@@ -139,13 +139,13 @@ public sealed class PreferenceStoreRoundTripTests : IDisposable
     [Fact]
     public void First_run_in_a_missing_folder_is_empty_and_quiet()
     {
-        string missing = Path.Combine(folder.Path, "not", "yet");
+        string missing = Path.Combine(_folder.Path, "not", "yet");
 
         var store = new PreferenceStore(missing);
 
         Assert.False(store.HasKey("anything"));
         Assert.False(store.IsDirty);
-        Assert.Empty(log.Warnings);
+        Assert.Empty(_log.Warnings);
 
         store.SetInt("made", 1);
         Assert.True(store.Flush());

@@ -23,7 +23,7 @@ public class AutopilotTests
             Prefs.SetInt(PrefKeys.UserBike, 0);
             AutopilotRider.RideEveryLevel();
         });
-        Assert.True(host.RunUntil(() => host.ActiveScene == SceneNames.Playarea && PlayArea.instance is not null, 10f));
+        Assert.True(host.RunUntil(() => host.ActiveScene == SceneNames.Playarea && PlayArea.Instance is not null, 10f));
         return host;
     }
 
@@ -33,12 +33,12 @@ public class AutopilotTests
         using var host = RideWithAutopilot(mode: 0);
         var pilot = GameObject.FindObjectOfType<AutopilotRider>();
         Assert.NotNull(pilot);
-        var rider = BikeInput.instance!;
+        var rider = BikeInput.Instance!;
         var gasHeld = false;
-        host.AfterFrame += () => gasHeld |= rider.gasButton!.pressing;
+        host.AfterFrame += () => gasHeld |= rider.GasButton!.Pressing;
         host.RunSeconds(4f);
 
-        var bike = PlayArea.instance!.Car!;
+        var bike = PlayArea.Instance!.Car!;
         Assert.True(gasHeld, "the gas pedal was never pressed");
         Assert.True(bike.GetComponent<Rigidbody>()!.Velocity.Length() * 3.6f > 30f);
         Assert.True(pilot!.Station > 20f, $"only {pilot.Station} m along the line");
@@ -49,18 +49,18 @@ public class AutopilotTests
     {
         using var host = RideWithAutopilot(mode: 0);
         host.RunSeconds(2f);
-        var ride = PlayArea.instance!;
+        var ride = PlayArea.Instance!;
         var bike = ride.Car!;
         bike.Transform.Position = host.Get("Level_3(Clone)/FallCatcher").Transform.Position;
         bike.GetComponent<Rigidbody>()!.Velocity = Vector3.Zero;
         Assert.True(host.RunUntil(() => ride.GameOver, 1f));
         host.RunFrames(3);
 
-        var rider = BikeInput.instance!;
-        Assert.All(new[] { rider.gasButton, rider.brakeButton, rider.leftButton, rider.rightButton }, p => Assert.False(p!.pressing));
+        var rider = BikeInput.Instance!;
+        Assert.All(new[] { rider.GasButton, rider.BrakeButton, rider.LeftButton, rider.RightButton }, p => Assert.False(p!.Pressing));
         Assert.True(host.RunUntil(() => !ride.GameOver, 3f));
         host.RunSeconds(1.5f);
-        Assert.True(rider.gasButton!.pressing || rider.gasButton.input > 0f, "the autopilot did not ride on after the put-back");
+        Assert.True(rider.GasButton!.Pressing || rider.GasButton.Input > 0f, "the autopilot did not ride on after the put-back");
     }
 
     [Fact]

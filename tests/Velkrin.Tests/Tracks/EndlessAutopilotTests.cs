@@ -27,22 +27,22 @@ public class EndlessAutopilotTests(ITestOutputHelper output)
         var widest = 0f;
         s.Host.AfterFrame += () =>
         {
-            if (PlayArea.instance is not { } ride || ride.Car is not { } bike || !EngineObject.IsAlive(bike)) return;
+            if (PlayArea.Instance is not { } ride || ride.Car is not { } bike || !EngineObject.IsAlive(bike)) return;
             // Fuel is not what this rides for: keep the tank full so the ride goes the distance.
-            ride.timerCounter = PlayArea.EndlessFuel;
+            ride.TimerCounter = PlayArea.EndlessFuel;
             var p = bike.Transform.Position;
             if (p.Y < lowest) (lowest, lowestAt) = (p.Y, p.X - startX);
             widest = Math.Max(widest, Math.Abs(p.Z - 100.2f));
         };
 
         // The ring runs along +X; at the bike's 85 km/h, 20 km take about 850 s of game time.
-        s.RunUntil(() => s.Bike.Transform.Position.X - startX >= Kilometres * 1000f || s.Ride.noOfCrashed > 0 || s.Ride.GameOver,
+        s.RunUntil(() => s.Bike.Transform.Position.X - startX >= Kilometres * 1000f || s.Ride.NoOfCrashed > 0 || s.Ride.GameOver,
             "20 km of endless riding", 1500f);
 
         var distance = s.Bike.Transform.Position.X - startX;
-        var report = $"{distance:0} m in {Time.GameTime:0} s, lowest {lowest:0.00} m at {lowestAt:0} m, {widest:0.0} m off the middle, crashes {s.Ride.noOfCrashed}";
+        var report = $"{distance:0} m in {Time.GameTime:0} s, lowest {lowest:0.00} m at {lowestAt:0} m, {widest:0.0} m off the middle, crashes {s.Ride.NoOfCrashed}";
         output.WriteLine(report);
-        Assert.True(s.Ride.noOfCrashed == 0 && !s.Ride.GameOver, report);
+        Assert.True(s.Ride.NoOfCrashed == 0 && !s.Ride.GameOver, report);
         Assert.True(distance >= Kilometres * 1000f, report);
         // The road top is at y = 0; a bike that dropped through a seam would sink well under it
         // before the fall catcher 8 m down took it.

@@ -33,7 +33,7 @@ public class EndlessRoadPutBackTests(ITestOutputHelper output)
         s.PlaceIn($"{segment}/Waypoint", heading);
         s.RunUntil(() => !waypoint.ActiveSelf, $"the waypoint of segment {segment} is captured", 1f);
         s.PlaceBike(s.Where($"{segment}/FallCatcher"), heading);
-        s.RunUntil(() => s.Ride.noOfCrashed == 1, "the fall catcher reports a crash", 1f);
+        s.RunUntil(() => s.Ride.NoOfCrashed == 1, "the fall catcher reports a crash", 1f);
         s.RunUntil(() => !s.Ride.GameOver, "the automatic reset", 3f);
         var kit = s.Bike.GetComponentInChildren<BikeController>()!;
         s.RunUntil(() => kit.IsGrounded, "the bike comes down on the road", 2f);
@@ -44,14 +44,14 @@ public class EndlessRoadPutBackTests(ITestOutputHelper output)
         var facing = MathF.Abs(VectorMath.DeltaAngle(heading, s.Bike.Transform.EulerAngles.Y));
         var pose = $"at {where} (up {s.Bike.Transform.Up.Y:0.00}, {facing:0} degrees off the road's way), {off:0.0} m from the waypoint";
         output.WriteLine(pose);
-        Assert.True(s.Ride.noOfCrashed == 1, "crashed again on the put-back " + pose);
+        Assert.True(s.Ride.NoOfCrashed == 1, "crashed again on the put-back " + pose);
         Assert.True(s.Bike.Transform.Up.Y > 0.85f && off < 2f && MathF.Abs(where.Y) < 0.6f && facing < 45f, pose);
 
         // Ride off from the standstill and over the feature, to the flat before the segment's end.
-        s.RunUntil(() => root.InverseTransformPoint(s.Bike.Transform.Position).Z > 57f || s.Ride.noOfCrashed > 1,
+        s.RunUntil(() => root.InverseTransformPoint(s.Bike.Transform.Position).Z > 57f || s.Ride.NoOfCrashed > 1,
             $"riding segment {segment} to its end", 20f);
         var end = root.InverseTransformPoint(s.Bike.Transform.Position);
-        Assert.True(s.Ride.noOfCrashed == 1, $"crashed again at z = {end.Z:0.0} m, x = {end.X:0.0} m of segment {segment}");
+        Assert.True(s.Ride.NoOfCrashed == 1, $"crashed again at z = {end.Z:0.0} m, x = {end.X:0.0} m of segment {segment}");
         Assert.True(MathF.Abs(end.X) < 2f, $"left the middle of the road by {end.X:0.0} m");
     }
 }

@@ -61,7 +61,7 @@ public class FlameGateTests
             Assert.True(s.Ride.GameOver, "rode through a burning flame");
             Assert.True(liveAtCrash);
             // No automatic reset: the crash dialog is open at once and stays open.
-            Assert.Equal((0, 1), (s.Ride.crashed, s.Ride.noOfCrashed));
+            Assert.Equal((0, 1), (s.Ride.CrashedLeft, s.Ride.NoOfCrashed));
             Assert.Equal("AlertOpen", s.Host.PanelClip("Crashed/Panel"));
             s.Host.RunSeconds(2.5f);
             Assert.True(s.Ride.GameOver);
@@ -69,7 +69,7 @@ public class FlameGateTests
         else
         {
             Assert.False(s.Ride.GameOver);
-            Assert.Equal(0, s.Ride.noOfCrashed);
+            Assert.Equal(0, s.Ride.NoOfCrashed);
             Assert.True(s.Bike.Transform.Position.Z > 64f, $"the bike only reached z = {s.Bike.Transform.Position.Z:0.0}");
         }
     }
@@ -107,7 +107,7 @@ public class FlameGateTests
         Assert.Empty(burnt);
         Assert.Equal(0, outOfStep);
         Assert.NotNull(s.Ride.Parent);
-        Assert.Equal(0, s.Ride.noOfCrashed);
+        Assert.Equal(0, s.Ride.NoOfCrashed);
         Assert.True(waited > 30, $"the autopilot held back for only {waited} frames");
     }
 

@@ -58,9 +58,9 @@ public class LoopAndBankMeshTests
     [InlineData(true)]
     public void A_bank_rides_on_its_upper_face_leans_into_the_turn_and_meets_level_road_along_z_at_the_start(bool leftHand)
     {
-        const float radius = 22f, width = 9f, bank = 14f, sweep = 90f;
-        var mesh = BankedTurnMesh.Create(radius, width, bank, sweep, leftHand: leftHand);
-        var centre = new Vector3(leftHand ? -radius : radius, 0f, 0f);
+        const float Radius = 22f, Width = 9f, Bank = 14f, Sweep = 90f;
+        var mesh = BankedTurnMesh.Create(Radius, Width, Bank, Sweep, leftHand: leftHand);
+        var centre = new Vector3(leftHand ? -Radius : Radius, 0f, 0f);
 
         foreach (var (a, b, c, n) in Triangles(mesh))
         {
@@ -68,13 +68,13 @@ public class LoopAndBankMeshTests
             Assert.True(n.Y > -1e-4f, $"a face looks down ({n})");
             if (n.Y < 0.5f)
             {
-                var out_ = (a + b + c) / 3f - centre;
-                Assert.True(Vector3.Dot(n, out_ with { Y = 0f }) > 0f, "the outer wall faces into the turn");
+                var @out = (a + b + c) / 3f - centre;
+                Assert.True(Vector3.Dot(n, @out with { Y = 0f }) > 0f, "the outer wall faces into the turn");
             }
         }
 
         // The road surface is higher on the outside of the turn (the bank leans in)...
-        var mid = mesh.Vertices.Where(v => MathF.Abs(MathF.Atan2(v.Z, MathF.Abs(v.X - centre.X)) * 57.2958f - sweep / 2f) < 2f).ToList();
+        var mid = mesh.Vertices.Where(v => MathF.Abs(MathF.Atan2(v.Z, MathF.Abs(v.X - centre.X)) * 57.2958f - Sweep / 2f) < 2f).ToList();
         var outer = mid.OrderByDescending(v => Vector3.Distance(v with { Y = 0f }, centre)).First();
         var inner = mid.OrderBy(v => Vector3.Distance(v with { Y = 0f }, centre)).First();
         Assert.True(outer.Y > inner.Y + 1f, $"outer edge {outer.Y} m, inner {inner.Y} m");
@@ -82,9 +82,9 @@ public class LoopAndBankMeshTests
         // ...and flat where it starts: the start edge lies across the road at z = 0, level with the ground.
         var start = mesh.Vertices.Where(v => MathF.Abs(v.Z) < 1e-4f).ToList();
         Assert.All(start, v => Assert.InRange(v.Y, -1e-4f, 1e-4f));
-        Assert.Equal(width, start.Max(v => v.X) - start.Min(v => v.X), 3);
+        Assert.Equal(Width, start.Max(v => v.X) - start.Min(v => v.X), 3);
         var firstStep = mesh.Vertices.Where(v => v.Z > 1e-3f).OrderBy(v => v.Z).First();
-        Assert.True(MathF.Abs(firstStep.X) <= width / 2f + 0.05f, "the strip does not leave its start along +Z");
+        Assert.True(MathF.Abs(firstStep.X) <= Width / 2f + 0.05f, "the strip does not leave its start along +Z");
     }
 
     [Theory]

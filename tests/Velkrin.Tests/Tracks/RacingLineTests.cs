@@ -54,13 +54,13 @@ public class RacingLineTests
     public void The_speed_plan_brakes_ahead_of_a_slow_point_not_at_it()
     {
         var line = new RacingLine(new[] { Vector3.Zero, new Vector3(0, 0, 100), new Vector3(0, 0, 110) }, new[] { 80f, 80f, 20f });
-        const float braking = 4f;
+        const float Braking = 4f;
         // 30 m before a 20 km/h point, at 80 km/h: the plan allows only what braking can still shed.
-        var limit = line.SpeedLimit(80f, 80f / 3.6f, braking);
-        var reachable = MathF.Sqrt(MathF.Pow(20f / 3.6f, 2) + 2f * braking * 30f);
+        var limit = line.SpeedLimit(80f, 80f / 3.6f, Braking);
+        var reachable = MathF.Sqrt(MathF.Pow(20f / 3.6f, 2) + 2f * Braking * 30f);
         Assert.Equal(reachable, limit, 2);
         // Far from it the straight's own speed holds.
-        Assert.Equal(80f / 3.6f, line.SpeedLimit(0f, 10f / 3.6f, braking), 2);
+        Assert.Equal(80f / 3.6f, line.SpeedLimit(0f, 10f / 3.6f, Braking), 2);
     }
 
     [Fact]

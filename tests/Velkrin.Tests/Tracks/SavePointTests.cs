@@ -40,16 +40,16 @@ public class SavePointTests
             var heading = point.Transform.EulerAngles.Y;
             ride.PlaceBike(at + new Vector3(0f, 0.4f, 0f), heading);
             ride.RunUntil(() => !point.ActiveSelf, $"{point.Name} of map {map} is captured", 1f);
-            var crashes = ride.Ride.noOfCrashed;
+            var crashes = ride.Ride.NoOfCrashed;
 
             ride.PlaceBike(catcher, heading);
-            ride.RunUntil(() => ride.Ride.noOfCrashed > crashes, "the fall catcher reports a crash", 1f);
+            ride.RunUntil(() => ride.Ride.NoOfCrashed > crashes, "the fall catcher reports a crash", 1f);
             ride.AwaitReset();
             ride.Host.RunSeconds(1.5f);
 
             var where = ride.Bike.Transform.Position;
             var off = Vector2.Distance(new Vector2(where.X, where.Z), new Vector2(at.X, at.Z));
-            if (ride.Ride.noOfCrashed != crashes + 1) faults.Add($"{point.Name}: crashed again after the put-back");
+            if (ride.Ride.NoOfCrashed != crashes + 1) faults.Add($"{point.Name}: crashed again after the put-back");
             else if (!kit.IsGrounded || ride.Bike.Transform.Up.Y < 0.95f || off > 2f || where.Y < at.Y - 2.5f)
                 faults.Add($"{point.Name}: at {where} (up {ride.Bike.Transform.Up.Y:0.00}, grounded {kit.IsGrounded}), {off:0.0} m from the save point");
         }

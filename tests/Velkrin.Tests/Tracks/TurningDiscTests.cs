@@ -46,7 +46,7 @@ public class TurningDiscTests
 
         Assert.True(wheelsOnDeck > 20, $"the wheels stood on the deck for only {wheelsOnDeck} wheel-frames");
         Assert.False(s.Ride.GameOver);
-        Assert.Equal(0, s.Ride.noOfCrashed);
+        Assert.Equal(0, s.Ride.NoOfCrashed);
         Assert.InRange(s.Bike.Transform.Position.X, -1f, 1f);
         Assert.InRange(Velkrin.Engine.Core.VectorMath.DeltaAngle(0f, s.Bike.Transform.EulerAngles.Y), -3f, 3f);
         Assert.True(mostUp < 1.5f, $"thrown up at {mostUp:0.00} m/s");

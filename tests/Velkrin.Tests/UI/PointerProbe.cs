@@ -9,17 +9,17 @@ public sealed class PointerProbe : Behaviour, IPointerDownHandler, IPointerUpHan
     public List<string> Journal = new();
     public bool Held;
 
-    public void OnPointerDown(PointerEventData e)
+    public void OnPointerDown(PointerEventData eventData)
     {
         Held = true;
-        Journal.Add($"{Name}.down:{e.PointerId}");
+        Journal.Add($"{Name}.down:{eventData.PointerId}");
     }
 
-    public void OnPointerUp(PointerEventData e)
+    public void OnPointerUp(PointerEventData eventData)
     {
         Held = false;
-        Journal.Add($"{Name}.up:{e.PointerId}");
+        Journal.Add($"{Name}.up:{eventData.PointerId}");
     }
 
-    public void OnPointerClick(PointerEventData e) => Journal.Add($"{Name}.click:{e.PointerId}");
+    public void OnPointerClick(PointerEventData eventData) => Journal.Add($"{Name}.click:{eventData.PointerId}");
 }

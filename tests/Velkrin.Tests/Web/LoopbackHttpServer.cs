@@ -147,10 +147,10 @@ public sealed class LoopbackHttpServer : IDisposable
                 await stream.WriteAsync(_body, stop);
                 return;
             }
-            const int chunk = 32 * 1024;
-            for (var offset = 0; offset < _body.Length; offset += chunk)
+            const int Chunk = 32 * 1024;
+            for (var offset = 0; offset < _body.Length; offset += Chunk)
             {
-                var size = Math.Min(chunk, _body.Length - offset);
+                var size = Math.Min(Chunk, _body.Length - offset);
                 await stream.WriteAsync(Encoding.ASCII.GetBytes($"{size:X}\r\n"), stop);
                 await stream.WriteAsync(_body.AsMemory(offset, size), stop);
                 await stream.WriteAsync("\r\n"u8.ToArray(), stop);

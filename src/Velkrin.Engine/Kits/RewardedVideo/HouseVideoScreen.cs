@@ -93,11 +93,11 @@ public sealed class HouseVideoScreen : Behaviour
 
     private static Texture2D PaintDisc()
     {
-        const int size = 32;
-        var disc = new Texture2D(size, size, "house video wheel") { GenerateMipmaps = false };
-        var r = size / 2f;
-        for (var y = 0; y < size; y++)
-            for (var x = 0; x < size; x++)
+        const int Size = 32;
+        var disc = new Texture2D(Size, Size, "house video wheel") { GenerateMipmaps = false };
+        var r = Size / 2f;
+        for (var y = 0; y < Size; y++)
+            for (var x = 0; x < Size; x++)
             {
                 var d = MathF.Sqrt((x + 0.5f - r) * (x + 0.5f - r) + (y + 0.5f - r) * (y + 0.5f - r));
                 var alpha = Math.Clamp(r - d, 0f, 1f);

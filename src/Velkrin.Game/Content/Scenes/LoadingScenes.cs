@@ -23,7 +23,7 @@ public static class LoadingScenes
     {
         var caption = BuildScreen("Loading", tip: Tips[Math.Abs(Environment.TickCount) % Tips.Length]);
         var controller = new GameObject("Loading").AddComponent<Loading>();
-        controller.loadingText = caption;
+        controller.LoadingText = caption;
         // Reading the track files here, behind the loading screen, keeps the ride's own build short.
         TrackLibrary.Preload();
     }
@@ -31,8 +31,8 @@ public static class LoadingScenes
     public static void BuildLoadingStart()
     {
         var caption = BuildScreen("Loading_Start", tip: "Back to the garage...");
-        var controller = new GameObject("Loading_Start").AddComponent<Loading_Start>();
-        controller.loadingText = caption;
+        var controller = new GameObject("Loading_Start").AddComponent<LoadingStart>();
+        controller.LoadingText = caption;
     }
 
     /// <summary>Background, title, tip and the caption label the controller animates.</summary>

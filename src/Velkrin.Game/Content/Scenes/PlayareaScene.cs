@@ -38,19 +38,19 @@ public static class PlayareaScene
         sun.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
         sun.AddComponent<Light>();
 
-        var hub = new GameObject(controlHub.ObjectName);
-        hub.AddComponent<controlHub>();
+        var hub = new GameObject(ControlHub.ObjectName);
+        hub.AddComponent<ControlHub>();
         hub.AddComponent<BikeKeyboardInput>();
 
         var controls = new GameObject(RiderObjectName);
         var rider = controls.AddComponent<BikeInput>();
-        controls.AddComponent<PedalKeys>().rider = rider;
+        controls.AddComponent<PedalKeys>().Rider = rider;
 
         BuildCameraRig();
 
         var controller = new GameObject(ControllerObjectName);
         var ride = controller.AddComponent<PlayArea>();
-        ride.fireworks = FireworksTemplate.Create();
+        ride.Fireworks = FireworksTemplate.Create();
         FillMapTables(ride);
 
         RideHud.Build(ride, rider);
@@ -59,8 +59,8 @@ public static class PlayareaScene
         var gauges = new GameObject("Gauges");
         var speedometer = gauges.AddComponent<Speedometer>();
         speedometer.GUIDashboard = GameTextures.SpeedDial;
-        speedometer.chronoTex = GameTextures.RevDial;
-        speedometer.dashboardArrow = GameTextures.Needle;
+        speedometer.ChronoTex = GameTextures.RevDial;
+        speedometer.DashboardArrow = GameTextures.Needle;
     }
 
     private static void BuildCameraRig()
@@ -72,7 +72,7 @@ public static class PlayareaScene
         camera.FieldOfView = 60f;
         camera.FarClip = 900f;
         var follow = rig.AddComponent<FollowCamera>();
-        follow.pivot = pivot;
+        follow.Pivot = pivot;
     }
 
     /// <summary>The scene's per-map tables: start poses, the inactive save-point groups and the level rewards.</summary>
@@ -87,7 +87,7 @@ public static class PlayareaScene
                 ride.CarPositions[map - 1] = V(start.Position);
                 ride.CarRotations[map - 1] = V(start.Rotation);
             }
-            ride.Map_SavePoints[map - 1] = TrackBuilder.BuildSavePoints(track, map);
+            ride.MapSavePoints[map - 1] = TrackBuilder.BuildSavePoints(track, map);
         }
         for (var level = 1; level <= LevelTable.LevelCount; level++)
             ride.RewardPoints[level - 1] = TrackLibrary.Map(LevelTable.MapOf(level))?.Reward ?? 0;

@@ -121,13 +121,13 @@ public static class ProvingGroundScene
         cam.Transform.Position = Start + new Vector3(0f, 2.5f, -6f);
         cam.AddComponent<Camera>();
         var chase = cam.AddComponent<ChaseCamera>();
-        chase.target = bike?.Transform;
+        chase.Target = bike?.Transform;
 
         var gauges = new GameObject("Gauges");
         var speedometer = gauges.AddComponent<Speedometer>();
         speedometer.GUIDashboard = GameTextures.SpeedDial;
-        speedometer.chronoTex = GameTextures.RevDial;
-        speedometer.dashboardArrow = GameTextures.Needle;
+        speedometer.ChronoTex = GameTextures.RevDial;
+        speedometer.DashboardArrow = GameTextures.Needle;
     }
 
     /// <summary>
@@ -136,17 +136,17 @@ public static class ProvingGroundScene
     /// </summary>
     internal static void BuildRideControls()
     {
-        var hub = new GameObject(controlHub.ObjectName);
-        hub.AddComponent<controlHub>();
+        var hub = new GameObject(ControlHub.ObjectName);
+        hub.AddComponent<ControlHub>();
         hub.AddComponent<BikeKeyboardInput>();
 
         var controls = new GameObject("RideControls");
         var rider = controls.AddComponent<BikeInput>();
-        rider.gasButton = Pedal(controls, "Gas");
-        rider.brakeButton = Pedal(controls, "Brake");
-        rider.brakeButton_tilt = Pedal(controls, "BrakeTilt");
-        rider.leftButton = Pedal(controls, "Left");
-        rider.rightButton = Pedal(controls, "Right");
+        rider.GasButton = Pedal(controls, "Gas");
+        rider.BrakeButton = Pedal(controls, "Brake");
+        rider.BrakeButtonTilt = Pedal(controls, "BrakeTilt");
+        rider.LeftButton = Pedal(controls, "Left");
+        rider.RightButton = Pedal(controls, "Right");
         controls.AddComponent<PedalKeys>();
     }
 

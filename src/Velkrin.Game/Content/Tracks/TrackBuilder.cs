@@ -50,7 +50,7 @@ public static class TrackBuilder
             go.Transform.LocalEulerAngles = V(m.Rotation);
         }
         AddScenery(track, root);
-        if (track.Path is { } path) root.AddComponent<MapPooling>().path = path;
+        if (track.Path is { } path) root.AddComponent<MapPooling>().Path = path;
     }
 
     /// <summary>

@@ -11,17 +11,17 @@ namespace Velkrin.Game.Content.Art.Bikes;
 /// </summary>
 public sealed class BikeVisuals : Behaviour
 {
-    public BikeParts? parts;
-    public BikeController? bike;
-    public float axleHeight;
-    public float mountHeight;
+    public BikeParts? Parts;
+    public BikeController? Bike;
+    public float AxleHeight;
+    public float MountHeight;
 
     private float _riderPitch = 35f;
 
     protected override void LateUpdate()
     {
-        var p = parts;
-        var b = bike;
+        var p = Parts;
+        var b = Bike;
         if (p is null || b is null || !IsAlive(b)) return;
         p.Lean.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -b.LeanAngle * VectorMath.Deg2Rad);
         p.Fork.LocalEulerAngles = new Vector3(-24f, b.SteerAngle, 0f);
@@ -36,7 +36,7 @@ public sealed class BikeVisuals : Behaviour
     private void Pose(Transform visual, WheelCollider? wheel, Transform? steeredBy)
     {
         if (wheel is null) return;
-        var y = mountHeight - wheel.SuspensionLength;
+        var y = MountHeight - wheel.SuspensionLength;
         var local = visual.LocalPosition;
         visual.LocalPosition = new Vector3(local.X, y, local.Z);
         var spin = Quaternion.CreateFromAxisAngle(Vector3.UnitX, wheel.SpinAngle * VectorMath.Deg2Rad);

@@ -21,34 +21,34 @@ public static class GameSounds
     public const string SkidName = "Skid";
     public const string FlameRoarName = "FlameRoar";
 
-    private static readonly Lazy<AudioClip> menuMusic = Clip(MenuMusicName, Songs.MenuTheme);
-    private static readonly Lazy<AudioClip> rideMusic = Clip(RideMusicName, Songs.RideTheme);
-    private static readonly Lazy<AudioClip> click = Clip(ClickName, EffectSounds.Click);
-    private static readonly Lazy<AudioClip> savePoint = Clip(SavePointName, EffectSounds.SavePoint);
-    private static readonly Lazy<AudioClip> star = Clip(StarName, EffectSounds.Star);
-    private static readonly Lazy<AudioClip> victory = Clip(VictoryName, EffectSounds.Victory);
-    private static readonly Lazy<AudioClip> engineStart = Clip(EngineStartName, EngineSounds.Start);
-    private static readonly Lazy<AudioClip> engineIdle = Clip(EngineIdleName, EngineSounds.IdleLoop);
-    private static readonly Lazy<AudioClip> engineHigh = Clip(EngineHighName, EngineSounds.HighLoop);
-    private static readonly Lazy<AudioClip> gearChange = Clip(GearChangeName, EngineSounds.GearChange);
-    private static readonly Lazy<AudioClip> skid = Clip(SkidName, EngineSounds.Skid);
-    private static readonly Lazy<AudioClip> flameRoar = Clip(FlameRoarName, ScenerySounds.FlameRoar);
+    private static readonly Lazy<AudioClip> LazyMenuMusic = Clip(MenuMusicName, Songs.MenuTheme);
+    private static readonly Lazy<AudioClip> LazyRideMusic = Clip(RideMusicName, Songs.RideTheme);
+    private static readonly Lazy<AudioClip> LazyClick = Clip(ClickName, EffectSounds.Click);
+    private static readonly Lazy<AudioClip> LazySavePoint = Clip(SavePointName, EffectSounds.SavePoint);
+    private static readonly Lazy<AudioClip> LazyStar = Clip(StarName, EffectSounds.Star);
+    private static readonly Lazy<AudioClip> LazyVictory = Clip(VictoryName, EffectSounds.Victory);
+    private static readonly Lazy<AudioClip> LazyEngineStart = Clip(EngineStartName, EngineSounds.Start);
+    private static readonly Lazy<AudioClip> LazyEngineIdle = Clip(EngineIdleName, EngineSounds.IdleLoop);
+    private static readonly Lazy<AudioClip> LazyEngineHigh = Clip(EngineHighName, EngineSounds.HighLoop);
+    private static readonly Lazy<AudioClip> LazyGearChange = Clip(GearChangeName, EngineSounds.GearChange);
+    private static readonly Lazy<AudioClip> LazySkid = Clip(SkidName, EngineSounds.Skid);
+    private static readonly Lazy<AudioClip> LazyFlameRoar = Clip(FlameRoarName, ScenerySounds.FlameRoar);
 
-    public static AudioClip MenuMusic => menuMusic.Value;
-    public static AudioClip RideMusic => rideMusic.Value;
-    public static AudioClip Click => click.Value;
-    public static AudioClip SavePoint => savePoint.Value;
-    public static AudioClip Star => star.Value;
-    public static AudioClip Victory => victory.Value;
-    public static AudioClip EngineStart => engineStart.Value;
-    /// <summary>Loops; played by the bike's own source (bike_sound's IdleRPM).</summary>
-    public static AudioClip EngineIdle => engineIdle.Value;
-    /// <summary>Loops; the high-revolution layer (bike_sound's highRPM).</summary>
-    public static AudioClip EngineHigh => engineHigh.Value;
-    public static AudioClip GearChange => gearChange.Value;
-    public static AudioClip Skid => skid.Value;
+    public static AudioClip MenuMusic => LazyMenuMusic.Value;
+    public static AudioClip RideMusic => LazyRideMusic.Value;
+    public static AudioClip Click => LazyClick.Value;
+    public static AudioClip SavePoint => LazySavePoint.Value;
+    public static AudioClip Star => LazyStar.Value;
+    public static AudioClip Victory => LazyVictory.Value;
+    public static AudioClip EngineStart => LazyEngineStart.Value;
+    /// <summary>Loops; played by the bike's own source (BikeSound's IdleRPM).</summary>
+    public static AudioClip EngineIdle => LazyEngineIdle.Value;
+    /// <summary>Loops; the high-revolution layer (BikeSound's HighRPM).</summary>
+    public static AudioClip EngineHigh => LazyEngineHigh.Value;
+    public static AudioClip GearChange => LazyGearChange.Value;
+    public static AudioClip Skid => LazySkid.Value;
     /// <summary>One burn of a flame jet or gate.</summary>
-    public static AudioClip FlameRoar => flameRoar.Value;
+    public static AudioClip FlameRoar => LazyFlameRoar.Value;
 
     /// <summary>All clips, for tests and for preloading.</summary>
     public static IReadOnlyList<Func<AudioClip>> All { get; } =

@@ -8,19 +8,19 @@ namespace Velkrin.Game.Content.Art.Textures;
 /// </summary>
 public static class GameTextures
 {
-    private static readonly Lazy<Texture2D> asphalt = new(SurfaceTextures.Asphalt);
-    private static readonly Lazy<Texture2D> wood = new(SurfaceTextures.Wood);
-    private static readonly Lazy<Texture2D> metal = new(SurfaceTextures.Metal);
-    private static readonly Lazy<Texture2D> finishChecker = new(SurfaceTextures.FinishChecker);
-    private static readonly Lazy<Texture2D> sky = new(SurfaceTextures.Sky);
-    private static readonly Lazy<Texture2D> starFilled = new(IconTextures.StarFilled);
-    private static readonly Lazy<Texture2D> starEmpty = new(IconTextures.StarEmpty);
-    private static readonly Lazy<Texture2D> lockIcon = new(IconTextures.Lock);
-    private static readonly Lazy<Texture2D> buttonFrame = new(FrameTextures.Button);
-    private static readonly Lazy<Texture2D> panelFrame = new(FrameTextures.Panel);
-    private static readonly Lazy<Texture2D> speedDial = new(GaugeTextures.SpeedDial);
-    private static readonly Lazy<Texture2D> revDial = new(GaugeTextures.RevDial);
-    private static readonly Lazy<Texture2D> needle = new(GaugeTextures.Needle);
+    private static readonly Lazy<Texture2D> LazyAsphalt = new(SurfaceTextures.Asphalt);
+    private static readonly Lazy<Texture2D> LazyWood = new(SurfaceTextures.Wood);
+    private static readonly Lazy<Texture2D> LazyMetal = new(SurfaceTextures.Metal);
+    private static readonly Lazy<Texture2D> LazyFinishChecker = new(SurfaceTextures.FinishChecker);
+    private static readonly Lazy<Texture2D> LazySky = new(SurfaceTextures.Sky);
+    private static readonly Lazy<Texture2D> LazyStarFilled = new(IconTextures.StarFilled);
+    private static readonly Lazy<Texture2D> LazyStarEmpty = new(IconTextures.StarEmpty);
+    private static readonly Lazy<Texture2D> LazyLockIcon = new(IconTextures.Lock);
+    private static readonly Lazy<Texture2D> LazyButtonFrame = new(FrameTextures.Button);
+    private static readonly Lazy<Texture2D> LazyPanelFrame = new(FrameTextures.Panel);
+    private static readonly Lazy<Texture2D> LazySpeedDial = new(GaugeTextures.SpeedDial);
+    private static readonly Lazy<Texture2D> LazyRevDial = new(GaugeTextures.RevDial);
+    private static readonly Lazy<Texture2D> LazyNeedle = new(GaugeTextures.Needle);
 
     /// <summary>All textures, for preloading.</summary>
     private static IReadOnlyList<Func<Texture2D>> All { get; } =
@@ -35,20 +35,20 @@ public static class GameTextures
     /// </summary>
     public static Task Preload() => Task.WhenAll(All.Select(get => Task.Run(get)));
 
-    public static Texture2D Asphalt => asphalt.Value;
-    public static Texture2D Wood => wood.Value;
-    public static Texture2D Metal => metal.Value;
-    public static Texture2D FinishChecker => finishChecker.Value;
-    public static Texture2D Sky => sky.Value;
-    public static Texture2D StarFilled => starFilled.Value;
-    public static Texture2D StarEmpty => starEmpty.Value;
-    public static Texture2D Lock => lockIcon.Value;
-    public static Texture2D ButtonFrame => buttonFrame.Value;
-    public static Texture2D PanelFrame => panelFrame.Value;
+    public static Texture2D Asphalt => LazyAsphalt.Value;
+    public static Texture2D Wood => LazyWood.Value;
+    public static Texture2D Metal => LazyMetal.Value;
+    public static Texture2D FinishChecker => LazyFinishChecker.Value;
+    public static Texture2D Sky => LazySky.Value;
+    public static Texture2D StarFilled => LazyStarFilled.Value;
+    public static Texture2D StarEmpty => LazyStarEmpty.Value;
+    public static Texture2D Lock => LazyLockIcon.Value;
+    public static Texture2D ButtonFrame => LazyButtonFrame.Value;
+    public static Texture2D PanelFrame => LazyPanelFrame.Value;
     /// <summary>Speed dial face (the speedometer's GUIDashboard).</summary>
-    public static Texture2D SpeedDial => speedDial.Value;
-    /// <summary>Rev counter face (the speedometer's chronoTex).</summary>
-    public static Texture2D RevDial => revDial.Value;
+    public static Texture2D SpeedDial => LazySpeedDial.Value;
+    /// <summary>Rev counter face (the speedometer's ChronoTex).</summary>
+    public static Texture2D RevDial => LazyRevDial.Value;
     /// <summary>The needle both gauges turn.</summary>
-    public static Texture2D Needle => needle.Value;
+    public static Texture2D Needle => LazyNeedle.Value;
 }

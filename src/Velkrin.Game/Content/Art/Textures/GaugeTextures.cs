@@ -23,10 +23,10 @@ public static class GaugeTextures
     /// <summary>A red needle pointing right, its pivot at the left edge, vertically centred.</summary>
     public static Texture2D Needle()
     {
-        const int w = 128, h = 16;
-        var tex = new Texture2D(w, h, "needle") { Repeat = false };
+        const int W = 128, H = 16;
+        var tex = new Texture2D(W, H, "needle") { Repeat = false };
         var shape = new[] { new Vector2(0, 3), new Vector2(112, 6.8f), new Vector2(124, 8), new Vector2(112, 9.2f), new Vector2(0, 13) };
-        P.FillShape(tex, (x, y) => P.Polygon(x, y, shape), (x, _) => Color.Lerp(Color.Rgb(255, 70, 40), Color.Rgb(200, 10, 0), x / w));
+        P.FillShape(tex, (x, y) => P.Polygon(x, y, shape), (x, _) => Color.Lerp(Color.Rgb(255, 70, 40), Color.Rgb(200, 10, 0), x / W));
         P.FillShape(tex, (x, y) => P.Circle(x, y, 4, 8, 7), Color.Rgb(40, 40, 46));
         P.FillShape(tex, (x, y) => P.Circle(x, y, 3, 7, 2.5f), Color.Rgb(150, 150, 160));
         tex.Apply();
@@ -36,19 +36,19 @@ public static class GaugeTextures
     private static Texture2D Dial(string name, float startAngle, float endAngle, int majorSteps, int minorPerMajor,
         Func<int, string> label, string unit, float redFrom)
     {
-        const float c = DialSize / 2f;
+        const float C = DialSize / 2f;
         var tex = new Texture2D(DialSize, DialSize, name) { Repeat = false };
-        P.FillShape(tex, (x, y) => P.Circle(x, y, c, c, c - 2), Color.Rgb(200, 205, 215));
-        P.FillShape(tex, (x, y) => P.Circle(x, y, c, c, c - 8), (x, y) =>
-            Color.Lerp(Color.Rgb(40, 46, 60), Color.Rgb(12, 14, 20), Vector2.Distance(new Vector2(x, y), new Vector2(c, c * 0.7f)) / c));
+        P.FillShape(tex, (x, y) => P.Circle(x, y, C, C, C - 2), Color.Rgb(200, 205, 215));
+        P.FillShape(tex, (x, y) => P.Circle(x, y, C, C, C - 8), (x, y) =>
+            Color.Lerp(Color.Rgb(40, 46, 60), Color.Rgb(12, 14, 20), Vector2.Distance(new Vector2(x, y), new Vector2(C, C * 0.7f)) / C));
 
         if (redFrom >= 0f)
         {
             var a0 = Lerp(startAngle, endAngle, redFrom);
             P.FillShape(tex, (x, y) =>
             {
-                var d = MathF.Abs(P.Circle(x, y, c, c, c - 22)) - 7;
-                var angle = ScreenAngle(x - c, y - c, startAngle);
+                var d = MathF.Abs(P.Circle(x, y, C, C, C - 22)) - 7;
+                var angle = ScreenAngle(x - C, y - C, startAngle);
                 return angle >= a0 && angle <= endAngle ? d : 10;
             }, Color.Rgb(220, 40, 30));
         }
@@ -59,17 +59,17 @@ public static class GaugeTextures
             var major = i % minorPerMajor == 0;
             var angle = Lerp(startAngle, endAngle, i / (float)steps) * MathF.PI / 180f;
             var dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-            var outer = new Vector2(c, c) + dir * (c - 14);
-            var inner = new Vector2(c, c) + dir * (c - (major ? 34 : 24));
+            var outer = new Vector2(C, C) + dir * (C - 14);
+            var inner = new Vector2(C, C) + dir * (C - (major ? 34 : 24));
             P.FillShape(tex, (x, y) => P.Segment(x, y, inner, outer, major ? 2.2f : 1.2f), Color.Rgb(240, 240, 245));
             if (major)
             {
                 var text = label(i / minorPerMajor);
-                var at = new Vector2(c, c) + dir * (c - 58);
+                var at = new Vector2(C, C) + dir * (C - 58);
                 PixelGlyphs.DrawCentred(tex, text, at.X, at.Y, 3, Color.Rgb(240, 240, 245));
             }
         }
-        PixelGlyphs.DrawCentred(tex, unit, c, c + 48, 3, Color.Rgb(255, 190, 60));
+        PixelGlyphs.DrawCentred(tex, unit, C, C + 48, 3, Color.Rgb(255, 190, 60));
         tex.Apply();
         return tex;
     }

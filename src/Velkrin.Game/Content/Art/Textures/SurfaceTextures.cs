@@ -8,12 +8,12 @@ public static class SurfaceTextures
 {
     public static Texture2D Asphalt()
     {
-        const int size = 256;
-        var tex = new Texture2D(size, size, "asphalt");
-        for (var y = 0; y < size; y++)
-            for (var x = 0; x < size; x++)
+        const int Size = 256;
+        var tex = new Texture2D(Size, Size, "asphalt");
+        for (var y = 0; y < Size; y++)
+            for (var x = 0; x < Size; x++)
             {
-                float u = x / (float)size, v = y / (float)size;
+                float u = x / (float)Size, v = y / (float)Size;
                 var broad = P.Fractal(u, v, 4, 3, 11);
                 var grit = P.Hash(x, y, 7);
                 var g = 0.36f + (broad - 0.5f) * 0.10f + (grit - 0.5f) * 0.10f;
@@ -26,15 +26,15 @@ public static class SurfaceTextures
 
     public static Texture2D Wood()
     {
-        const int size = 256;
-        const int planks = 4;
-        var tex = new Texture2D(size, size, "wood");
-        for (var y = 0; y < size; y++)
-            for (var x = 0; x < size; x++)
+        const int Size = 256;
+        const int Planks = 4;
+        var tex = new Texture2D(Size, Size, "wood");
+        for (var y = 0; y < Size; y++)
+            for (var x = 0; x < Size; x++)
             {
-                var plank = y * planks / size;
-                var inPlank = (y % (size / planks)) / (float)(size / planks);
-                float u = x / (float)size, v = y / (float)size;
+                var plank = y * Planks / Size;
+                var inPlank = (y % (Size / Planks)) / (float)(Size / Planks);
+                float u = x / (float)Size, v = y / (float)Size;
                 var grain = MathF.Sin((v * 40f + P.Fractal(u, v, 2, 3, 31 + plank) * 6f) * MathF.PI) * 0.5f + 0.5f;
                 var tone = 0.85f + P.Hash(plank, 0, 5) * 0.25f;
                 var r = (0.55f + grain * 0.12f) * tone;
@@ -51,14 +51,14 @@ public static class SurfaceTextures
 
     public static Texture2D Metal()
     {
-        const int size = 128;
-        var tex = new Texture2D(size, size, "metal");
-        for (var y = 0; y < size; y++)
-            for (var x = 0; x < size; x++)
+        const int Size = 128;
+        var tex = new Texture2D(Size, Size, "metal");
+        for (var y = 0; y < Size; y++)
+            for (var x = 0; x < Size; x++)
             {
-                var brushed = P.Noise(x / 32f, y * 2f, size / 32, 3) * 0.5f + P.Hash(x / 8, y, 9) * 0.5f;
+                var brushed = P.Noise(x / 32f, y * 2f, Size / 32, 3) * 0.5f + P.Hash(x / 8, y, 9) * 0.5f;
                 var g = 0.58f + (brushed - 0.5f) * 0.12f;
-                var edge = x < 2 || y < 2 ? 0.75f : x >= size - 2 || y >= size - 2 ? 0.45f : 1f;
+                var edge = x < 2 || y < 2 ? 0.75f : x >= Size - 2 || y >= Size - 2 ? 0.45f : 1f;
                 tex.SetPixel(x, y, new Color(g * edge, g * edge * 1.02f, g * edge * 1.06f));
             }
         // Rivets in the corners of the plate.
@@ -73,13 +73,13 @@ public static class SurfaceTextures
 
     public static Texture2D FinishChecker()
     {
-        const int size = 128;
-        const int squares = 8;
-        var tex = new Texture2D(size, size, "finish checker") { Filter = TextureFilter.Point, GenerateMipmaps = false };
-        for (var y = 0; y < size; y++)
-            for (var x = 0; x < size; x++)
+        const int Size = 128;
+        const int Squares = 8;
+        var tex = new Texture2D(Size, Size, "finish checker") { Filter = TextureFilter.Point, GenerateMipmaps = false };
+        for (var y = 0; y < Size; y++)
+            for (var x = 0; x < Size; x++)
             {
-                var dark = (x * squares / size + y * squares / size) % 2 == 0;
+                var dark = (x * Squares / Size + y * Squares / Size) % 2 == 0;
                 tex.SetPixel(x, y, dark ? Color.Rgb(20, 20, 24) : Color.Rgb(245, 245, 245));
             }
         tex.Apply();
@@ -89,16 +89,16 @@ public static class SurfaceTextures
     /// <summary>Sky backdrop: deep blue overhead fading to a pale horizon, with a few soft clouds; tiles sideways.</summary>
     public static Texture2D Sky()
     {
-        const int w = 512, h = 256;
-        var tex = new Texture2D(w, h, "sky") { GenerateMipmaps = false };
+        const int W = 512, H = 256;
+        var tex = new Texture2D(W, H, "sky") { GenerateMipmaps = false };
         var top = Color.Rgb(58, 124, 214);
         var horizon = Color.Rgb(196, 222, 242);
-        for (var y = 0; y < h; y++)
-            for (var x = 0; x < w; x++)
+        for (var y = 0; y < H; y++)
+            for (var x = 0; x < W; x++)
             {
-                var v = y / (float)(h - 1);
+                var v = y / (float)(H - 1);
                 var sky = Color.Lerp(top, horizon, MathF.Pow(v, 1.6f));
-                var cloud = P.Fractal(x / (float)w, y / (float)h * 0.5f, 4, 4, 77);
+                var cloud = P.Fractal(x / (float)W, y / (float)H * 0.5f, 4, 4, 77);
                 var band = Math.Clamp(1f - MathF.Abs(v - 0.55f) * 3f, 0f, 1f);
                 var amount = Math.Clamp((cloud - 0.55f) * 3.5f, 0f, 1f) * band;
                 tex.SetPixel(x, y, Color.Lerp(sky, Color.Rgb(250, 252, 255), amount * 0.85f));

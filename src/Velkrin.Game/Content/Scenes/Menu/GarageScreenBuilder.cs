@@ -28,9 +28,9 @@ public static class GarageScreenBuilder
         UiKit.Label("GarageHint", t, "drag to look around", 20, Anchors.TopLeft, new Vector2(36, -88), new Vector2(400, 30),
             TextAnchor.MiddleLeft, UiKit.DimTextColor);
         var caption = screen.GameObject.AddComponent<BikeCaption>();
-        caption.label = UiKit.Label("BikeName", t, "", 34, Anchors.BottomCenter, new Vector2(0, 96), new Vector2(400, 48), bold: true);
-        caption.models = splash.Bikes;
-        caption.titles = BikeTemplates.Tunings.Select(b => b.Title.ToUpperInvariant()).ToArray();
+        caption.Label = UiKit.Label("BikeName", t, "", 34, Anchors.BottomCenter, new Vector2(0, 96), new Vector2(400, 48), bold: true);
+        caption.Models = splash.Bikes;
+        caption.Titles = BikeTemplates.Tunings.Select(b => b.Title.ToUpperInvariant()).ToArray();
 
         MenuUi.IconButton("CarLeft", t, MenuIcons.ArrowLeft, Anchors.MiddleLeft, new Vector2(30, 0), new Vector2(96, 96), splash.CarLeftClick);
         MenuUi.IconButton("CarRight", t, MenuIcons.ArrowRight, Anchors.MiddleRight, new Vector2(-30, 0), new Vector2(96, 96), splash.CarRightClick);

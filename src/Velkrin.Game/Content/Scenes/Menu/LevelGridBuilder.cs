@@ -24,7 +24,7 @@ public static class LevelGridBuilder
     {
         var screen = MenuUi.Screen("LevelGrid", root, Splash.LevelOpen, Splash.LevelClose, SlideEdge.Bottom, shownAtStart: false);
         splash.ChooseLevel = screen;
-        splash.Fill_Texture = GameTextures.StarFilled;
+        splash.FillTexture = GameTextures.StarFilled;
         var t = screen.Transform;
 
         UiKit.FullImage("LevelBackdrop", t, Color.Rgb(20, 30, 54));
@@ -57,9 +57,9 @@ public static class LevelGridBuilder
             for (var s = 0; s < StarsPerLevel; s++)
                 row[s] = MenuUi.Decor(name + "Star" + (s + 1).ToString(CultureInfo.InvariantCulture), face.Transform, GameTextures.StarEmpty,
                     Anchors.BottomCenter, new Vector2((s - 1) * 24f, 6f), new Vector2(22, 22));
-            stars[i] = new Splash.Stars { _stars = row };
+            stars[i] = new Splash.Stars { Pictures = row };
         }
         splash.Locks = locks;
-        splash.Level_Stars = stars;
+        splash.LevelStars = stars;
     }
 }

@@ -17,15 +17,15 @@ public static class MainScreenBuilder
         UiKit.Image("TitleBand", t, UiKit.PanelColor, Anchors.TopLeft, new Vector2(0, -24), new Vector2(600, 120), cornerRadius: 0);
         UiKit.Label("Title", t, "VELKRIN STUNT BIKE", 46, Anchors.TopLeft, new Vector2(36, -34), new Vector2(560, 64),
             TextAnchor.MiddleLeft, UiKit.AccentColor, bold: true);
-        splash.distanceText = UiKit.Label("distanceText", t, "", 22, Anchors.TopLeft, new Vector2(36, -98), new Vector2(560, 34),
+        splash.DistanceText = UiKit.Label("distanceText", t, "", 22, Anchors.TopLeft, new Vector2(36, -98), new Vector2(560, 34),
             TextAnchor.MiddleLeft, UiKit.DimTextColor);
 
         var play = MenuUi.Button("PlayButton", t, "PLAY", Anchors.MiddleLeft, new Vector2(40, 50), new Vector2(300, 96), splash.PlayClick,
             fontSize: 44);
         var scale = play.GameObject.AddComponent<BTScale>();
-        scale.parentsize = (RectTransform)t;
-        scale.realwidth = 300;
-        scale.realheight = 96;
+        scale.Parentsize = (RectTransform)t;
+        scale.Realwidth = 300;
+        scale.Realheight = 96;
 
         MenuUi.Button("SettingsButton", t, "SETTINGS", Anchors.MiddleLeft, new Vector2(40, -40), new Vector2(300, 62), splash.SettingClick,
             MenuUi.QuietButton);
@@ -36,9 +36,9 @@ public static class MainScreenBuilder
         MenuUi.Button("MoreGamesButton", t, "MORE GAMES", Anchors.MiddleLeft, new Vector2(195, -184), new Vector2(145, 56), splash.MoreGames,
             MenuUi.QuietButton, 20);
 
-        splash.Social_Like = MenuUi.Button("Social_Like", t, "LIKE  +200", Anchors.BottomRight, new Vector2(-214, 20), new Vector2(180, 56),
+        splash.SocialLikeButton = MenuUi.Button("Social_Like", t, "LIKE  +200", Anchors.BottomRight, new Vector2(-214, 20), new Vector2(180, 56),
             splash.SocialLike, MenuUi.QuietButton, 22).GameObject;
-        splash.Social_Follow = MenuUi.Button("Social_Follow", t, "FOLLOW  +200", Anchors.BottomRight, new Vector2(-20, 20), new Vector2(180, 56),
+        splash.SocialFollowButton = MenuUi.Button("Social_Follow", t, "FOLLOW  +200", Anchors.BottomRight, new Vector2(-20, 20), new Vector2(180, 56),
             splash.SocialFollow, MenuUi.QuietButton, 22).GameObject;
     }
 

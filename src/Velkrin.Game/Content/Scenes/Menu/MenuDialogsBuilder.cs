@@ -24,7 +24,7 @@ public static class MenuDialogsBuilder
         splash.FullVideo = FullVideo(root, splash);
         splash.NoInternet = NoInternet(root, splash);
         splash.Congrats = Congrats(root, splash);
-        splash.bg = Poster(root, splash);
+        splash.Bg = Poster(root, splash);
         splash.ExitGame = ExitGame(root, splash);
 
         splash.RateCanvas = splash.RateUS.GetComponent<Canvas>();
@@ -40,8 +40,8 @@ public static class MenuDialogsBuilder
     private static PanelAnimation ChooseMode(Transform root, Splash splash)
     {
         var (panel, box) = MenuUi.Dialog("ChooseMode", root, "CHOOSE MODE", new Vector2(580, 320));
-        MenuUi.Button("LevelMode", box, "LEVELS", Anchors.Center, new Vector2(-135, -20), new Vector2(230, 110), splash.Level_ModeClick, fontSize: 34);
-        MenuUi.Button("EndlessMode", box, "ENDLESS", Anchors.Center, new Vector2(135, -20), new Vector2(230, 110), splash.Endless_ModeClick, fontSize: 34);
+        MenuUi.Button("LevelMode", box, "LEVELS", Anchors.Center, new Vector2(-135, -20), new Vector2(230, 110), splash.LevelModeClick, fontSize: 34);
+        MenuUi.Button("EndlessMode", box, "ENDLESS", Anchors.Center, new Vector2(135, -20), new Vector2(230, 110), splash.EndlessModeClick, fontSize: 34);
         MenuUi.Message("ChooseModeHint", box, "45 tracks against the clock, or ride as far as the fuel lasts", -112, 520, 18);
         CloseButton("CloseChooseMode", box, splash.CloseChooseModeClick);
         return panel;
@@ -85,7 +85,7 @@ public static class MenuDialogsBuilder
             splash.MusicOnOff);
         UiKit.Label("SoundCaption", box, "MUSIC", 26, Anchors.Center, new Vector2(60, -120), new Vector2(140, 40), TextAnchor.MiddleLeft, bold: true);
         splash.Sound = sound.GetComponent<Image>();
-        splash.Sound_Tex = new[] { MenuIcons.SoundOff, MenuIcons.SoundOn };
+        splash.SoundTex = new[] { MenuIcons.SoundOff, MenuIcons.SoundOn };
 
         CloseButton("CloseSetting", box, splash.CloseSettingClick);
         return panel;
@@ -143,7 +143,7 @@ public static class MenuDialogsBuilder
         var picture = UiKit.Image("posterImage", box, Velkrin.Engine.Rendering.Color.White, Anchors.Center, Vector2.Zero, new Vector2(680, 430));
         picture.PreserveAspect = true;
         picture.GameObject.AddComponent<Button>().OnClick.AddListener(splash.PosterClick);
-        splash.posterImage = picture;
+        splash.PosterImage = picture;
         CloseButton("ClosePoster", box, splash.ClosePoster);
         return panel;
     }
@@ -152,8 +152,8 @@ public static class MenuDialogsBuilder
     {
         var (panel, box) = MenuUi.Dialog("ExitGame", root, "QUIT GAME?", new Vector2(500, 270));
         MenuUi.Message("ExitText", box, "Your progress is saved.", 14, 440);
-        MenuUi.Button("ExitYes", box, "YES", Anchors.Center, new Vector2(-105, -72), new Vector2(180, 62), splash.Exit_YesClick, MenuUi.QuietButton);
-        MenuUi.Button("ExitNo", box, "NO", Anchors.Center, new Vector2(105, -72), new Vector2(180, 62), splash.Exit_NoClick);
+        MenuUi.Button("ExitYes", box, "YES", Anchors.Center, new Vector2(-105, -72), new Vector2(180, 62), splash.ExitYesClick, MenuUi.QuietButton);
+        MenuUi.Button("ExitNo", box, "NO", Anchors.Center, new Vector2(105, -72), new Vector2(180, 62), splash.ExitNoClick);
         return panel;
     }
 }

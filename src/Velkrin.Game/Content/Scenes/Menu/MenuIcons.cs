@@ -12,21 +12,21 @@ public static class MenuIcons
 {
     private const int Size = 128;
 
-    private static readonly Lazy<Texture2D> arrowLeft = new(() => Arrow(left: true));
-    private static readonly Lazy<Texture2D> arrowRight = new(() => Arrow(left: false));
-    private static readonly Lazy<Texture2D> wheel = new(PaintWheel);
-    private static readonly Lazy<Texture2D> tiltPhone = new(PaintTiltPhone);
-    private static readonly Lazy<Texture2D> soundOn = new(() => Speaker(on: true));
-    private static readonly Lazy<Texture2D> soundOff = new(() => Speaker(on: false));
-    private static readonly Lazy<Texture2D> coin = new(PaintCoin);
+    private static readonly Lazy<Texture2D> LazyArrowLeft = new(() => Arrow(left: true));
+    private static readonly Lazy<Texture2D> LazyArrowRight = new(() => Arrow(left: false));
+    private static readonly Lazy<Texture2D> LazyWheel = new(PaintWheel);
+    private static readonly Lazy<Texture2D> LazyTiltPhone = new(PaintTiltPhone);
+    private static readonly Lazy<Texture2D> LazySoundOn = new(() => Speaker(on: true));
+    private static readonly Lazy<Texture2D> LazySoundOff = new(() => Speaker(on: false));
+    private static readonly Lazy<Texture2D> LazyCoin = new(PaintCoin);
 
-    public static Texture2D ArrowLeft => arrowLeft.Value;
-    public static Texture2D ArrowRight => arrowRight.Value;
-    public static Texture2D SteeringWheel => wheel.Value;
-    public static Texture2D TiltPhone => tiltPhone.Value;
-    public static Texture2D SoundOn => soundOn.Value;
-    public static Texture2D SoundOff => soundOff.Value;
-    public static Texture2D Coin => coin.Value;
+    public static Texture2D ArrowLeft => LazyArrowLeft.Value;
+    public static Texture2D ArrowRight => LazyArrowRight.Value;
+    public static Texture2D SteeringWheel => LazyWheel.Value;
+    public static Texture2D TiltPhone => LazyTiltPhone.Value;
+    public static Texture2D SoundOn => LazySoundOn.Value;
+    public static Texture2D SoundOff => LazySoundOff.Value;
+    public static Texture2D Coin => LazyCoin.Value;
 
     private static Texture2D New(string name) => new(Size, Size, name) { Repeat = false };
 

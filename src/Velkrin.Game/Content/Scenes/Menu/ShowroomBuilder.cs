@@ -96,9 +96,9 @@ public static class ShowroomBuilder
         var flyer = drone.AddComponent<MoveCamera>();
         flyer.Center = new Vector3(0f, 5f, 10f);
         var keeper = new GameObject("DroneDock").AddComponent<DroneDock>();
-        keeper.drone = flyer;
-        keeper.dock = dock;
-        keeper.firstCenter = flyer.Center;
+        keeper.Drone = flyer;
+        keeper.Dock = dock;
+        keeper.FirstCenter = flyer.Center;
         Solid("DroneBody", drone, BoxMesh.Create(new Vector3(0.7f, 0.22f, 0.7f)), Color.Rgb(230, 60, 50), Vector3.Zero);
         for (var i = 0; i < 4; i++)
         {
@@ -114,7 +114,7 @@ public static class ShowroomBuilder
         new GameObject("MenuPointer").AddComponent<InputManager>();
         var ring = new GameObject("CloudRing");
         var spin = ring.AddComponent<CameraController>();
-        spin._lerpRate = 0.06f;
+        spin.LerpRate = 0.06f;
         var white = Color.Rgb(255, 255, 255);
         for (var i = 0; i < 12; i++)
         {

@@ -45,12 +45,12 @@ public static class RideDialogs
         NavigationRow(timeOut.Transform, ride);
 
         var fuel = Dialog("Fuel_Over", "OUT OF FUEL", "Watch a video for a full tank.", new Vector2(520, 340), canvases);
-        ride.Fuel_Over = fuel;
+        ride.FuelOverPanel = fuel;
         ride.ResumeFuel = UiKit.Button("ResumeFuel", fuel.Transform, "VIDEO: MORE FUEL", Anchors.Center, new Vector2(0, -10), Wide, ride.WatchVideoToGetMoreFuel, VideoColor);
         NavigationRow(fuel.Transform, ride);
 
         var reset = Dialog("Reset_Bike", "RESET BIKE", "No resets left. Watch a video to reset the bike.", new Vector2(520, 320), canvases);
-        ride.Reset_Bike = reset;
+        ride.ResetBike = reset;
         ride.Retry = UiKit.Button("Retry", reset.Transform, "VIDEO: RESET", Anchors.Center, new Vector2(0, -10), Wide, ride.WatchVideoToRetry, VideoColor);
         UiKit.Button("Close", reset.Transform, "CLOSE", Anchors.BottomCenter, new Vector2(0, 26), Small, ride.CloseResetBikeClick, PlainColor);
 

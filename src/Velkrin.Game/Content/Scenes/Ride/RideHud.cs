@@ -36,20 +36,20 @@ public static class RideHud
         var level = UiKit.Image("LevelObj", root, PillColor, Anchors.TopLeft, new Vector2(14, -14), new Vector2(150, 56), cornerRadius: 18);
         ride.LevelObj = level.GameObject;
         UiKit.Label("LevelCaption", level.Transform, "LEVEL", 18, Anchors.MiddleLeft, new Vector2(12, 0), new Vector2(70, 40), TextAnchor.MiddleLeft, UiKit.DimTextColor);
-        ride.Level_No = UiKit.Label("Level_No", level.Transform, "1", 30, Anchors.MiddleRight, new Vector2(-12, 0), new Vector2(60, 44), TextAnchor.MiddleRight, UiKit.AccentColor, bold: true);
+        ride.LevelNo = UiKit.Label("Level_No", level.Transform, "1", 30, Anchors.MiddleRight, new Vector2(-12, 0), new Vector2(60, 44), TextAnchor.MiddleRight, UiKit.AccentColor, bold: true);
 
         var cash = UiKit.Image("cashObject", root, PillColor, Anchors.TopLeft, new Vector2(14, -14), new Vector2(170, 56), cornerRadius: 18);
-        ride.cashObject = cash.GameObject;
+        ride.CashObject = cash.GameObject;
         UiKit.Label("CashCaption", cash.Transform, "COINS", 18, Anchors.MiddleLeft, new Vector2(12, 0), new Vector2(70, 40), TextAnchor.MiddleLeft, UiKit.DimTextColor);
-        ride.cashText = UiKit.Label("cashText", cash.Transform, "", 28, Anchors.MiddleRight, new Vector2(-12, 0), new Vector2(90, 44), TextAnchor.MiddleRight, UiKit.AccentColor, bold: true);
+        ride.CashText = UiKit.Label("cashText", cash.Transform, "", 28, Anchors.MiddleRight, new Vector2(-12, 0), new Vector2(90, 44), TextAnchor.MiddleRight, UiKit.AccentColor, bold: true);
 
         var distance = UiKit.Image("distanceObject", root, PillColor, Anchors.TopLeft, new Vector2(14, -78), new Vector2(170, 44), cornerRadius: 14);
-        ride.distanceObject = distance.GameObject;
-        ride.distanceText = UiKit.Label("distanceText", distance.Transform, "0.00 KM", 24, Anchors.Center, Vector2.Zero, new Vector2(160, 40), bold: true);
+        ride.DistanceObject = distance.GameObject;
+        ride.DistanceText = UiKit.Label("distanceText", distance.Transform, "0.00 KM", 24, Anchors.Center, Vector2.Zero, new Vector2(160, 40), bold: true);
 
         var size = new Vector2(64, 64);
         UiKit.Button("PauseButton", root, "II", Anchors.TopRight, new Vector2(-14, -14), size, ride.PauseClick, IconButtonColor, 28);
-        UiKit.Button("ResetBikeButton", root, "RESET", Anchors.TopRight, new Vector2(-88, -14), size, ride.ResetBike_Click, IconButtonColor, 15);
+        UiKit.Button("ResetBikeButton", root, "RESET", Anchors.TopRight, new Vector2(-88, -14), size, ride.ResetBikeClick, IconButtonColor, 15);
         UiKit.Button("CameraButton", root, "CAM", Anchors.TopRight, new Vector2(-162, -14), size, () =>
         {
             ride.ClickSound();
@@ -63,15 +63,15 @@ public static class RideHud
 
         var pedal = new Vector2(120, 120);
         // The gauges own the bottom-right corner (drawn over everything), so gas and brake sit above them.
-        rider.gasButton = Pedal("Gas", root, "GAS", Anchors.BottomRight, new Vector2(-24, PedalRowAboveGauges), pedal, GasColor);
-        rider.brakeButton = Pedal("Brake", root, "BRAKE", Anchors.BottomRight, new Vector2(-160, PedalRowAboveGauges), pedal, BrakeColor);
-        rider.leftButton = Pedal("Left", root, "<", Anchors.BottomLeft, new Vector2(24, 24), pedal, PedalColor);
-        rider.rightButton = Pedal("Right", root, ">", Anchors.BottomLeft, new Vector2(160, 24), pedal, PedalColor);
-        rider.brakeButton_tilt = Pedal("BrakeTilt", root, "BRAKE", Anchors.BottomLeft, new Vector2(24, 24), pedal, BrakeColor);
-        rider.brakeButton_tilt.GameObject.SetActive(false);
+        rider.GasButton = Pedal("Gas", root, "GAS", Anchors.BottomRight, new Vector2(-24, PedalRowAboveGauges), pedal, GasColor);
+        rider.BrakeButton = Pedal("Brake", root, "BRAKE", Anchors.BottomRight, new Vector2(-160, PedalRowAboveGauges), pedal, BrakeColor);
+        rider.LeftButton = Pedal("Left", root, "<", Anchors.BottomLeft, new Vector2(24, 24), pedal, PedalColor);
+        rider.RightButton = Pedal("Right", root, ">", Anchors.BottomLeft, new Vector2(160, 24), pedal, PedalColor);
+        rider.BrakeButtonTilt = Pedal("BrakeTilt", root, "BRAKE", Anchors.BottomLeft, new Vector2(24, 24), pedal, BrakeColor);
+        rider.BrakeButtonTilt.GameObject.SetActive(false);
 
         ride.SavePoint = Notice("SavePointNotice", root, "SAVE POINT", new Vector2(0, -96));
-        ride.congratsText = Notice("CongratsText", root, "+50", new Vector2(0, -150));
+        ride.CongratsText = Notice("CongratsText", root, "+50", new Vector2(0, -150));
     }
 
     private static TouchButton Pedal(string name, Transform parent, string caption, Vector2 anchor, Vector2 position, Vector2 size, Color color)

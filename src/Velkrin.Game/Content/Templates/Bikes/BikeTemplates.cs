@@ -116,20 +116,20 @@ public static class BikeTemplates
 
         root.AddComponent<CarDrive>();
 
-        // The bike's own sound source (the first on the bike) carries the idle loop; bike_sound adds its layers.
+        // The bike's own sound source (the first on the bike) carries the idle loop; BikeSound adds its layers.
         var engineAudio = root.AddComponent<AudioSource>();
         engineAudio.Loop = true;
         engineAudio.PlayOnAwake = false;
-        var engineSound = root.AddComponent<bike_sound>();
-        engineSound.engineStartSound = GameSounds.EngineStart;
+        var engineSound = root.AddComponent<BikeSound>();
+        engineSound.EngineStartSound = GameSounds.EngineStart;
         engineSound.IdleRPM = GameSounds.EngineIdle;
-        engineSound.highRPM = GameSounds.EngineHigh;
-        engineSound.gearingSound = GameSounds.GearChange;
-        engineSound.skid = GameSounds.Skid;
+        engineSound.HighRPM = GameSounds.EngineHigh;
+        engineSound.GearingSound = GameSounds.GearChange;
+        engineSound.Skid = GameSounds.Skid;
 
         var camera = root.AddComponent<VehicleCameraConfig>();
-        camera.distance = tuning.CameraDistance;
-        camera.height = tuning.CameraHeight;
+        camera.Distance = tuning.CameraDistance;
+        camera.Height = tuning.CameraHeight;
 
         var shadow = root.AddComponent<MeshRenderer>();
         shadow.Mesh = BoxMesh.Create(new Vector3(0.2f, 0.1f, 0.3f), new Vector3(0f, axleHeight - 0.05f, 0f), "skid_plate");
@@ -141,10 +141,10 @@ public static class BikeTemplates
         AddRiderHead(root, parts);
         parts.HoodAnchor.GameObject.AddComponent<HoodCameraAnchor>();
         var visuals = root.AddComponent<BikeVisuals>();
-        visuals.parts = parts;
-        visuals.bike = kit;
-        visuals.axleHeight = axleHeight;
-        visuals.mountHeight = mountHeight;
+        visuals.Parts = parts;
+        visuals.Bike = kit;
+        visuals.AxleHeight = axleHeight;
+        visuals.MountHeight = mountHeight;
     }
 
     /// <summary>

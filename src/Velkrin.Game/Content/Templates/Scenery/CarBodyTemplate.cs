@@ -21,7 +21,7 @@ public static class CarBodyTemplate
     private static void Build(GameObject root) => AddCar(root.Transform, Paint("car_paint", 40, 150, 200));
 
     /// <summary>The drawn car (body, cabin, wheels) under <paramref name="parent"/>; returns the settling body.</summary>
-    internal static Car_Body AddCar(Transform parent, Material paint, bool drawWheels = true)
+    internal static CarBody AddCar(Transform parent, Material paint, bool drawWheels = true)
     {
         var dark = Paint("car_tyre", 30, 30, 34);
         var glass = Paint("car_glass", 150, 200, 230);
@@ -30,8 +30,8 @@ public static class CarBodyTemplate
         Visual(body.Transform, "Cabin", BoxMesh.Create(new Vector3(1.6f, 0.55f, 2.2f), Vector3.Zero, "car_cabin"), glass, new Vector3(0f, 0.55f, -0.2f));
         Visual(body.Transform, "Lamp", BoxMesh.Create(new Vector3(1.6f, 0.15f, 0.05f), Vector3.Zero, "car_lamp"),
             Glow("car_lamp", 255, 240, 190), new Vector3(0f, 0.05f, 2.11f));
-        var settle = body.AddComponent<Car_Body>();
-        settle.old_Pos = BodyRest;
+        var settle = body.AddComponent<CarBody>();
+        settle.OldPos = BodyRest;
 
         if (drawWheels)
         {

@@ -28,7 +28,7 @@ public static class FanTemplate
             new Vector3(0f, HubHeight, -0.3f), new Vector3(0f, 90f, 0f));
 
         var rotor = Empty(root.Transform, "Blades", new Vector3(0f, HubHeight, 0.25f));
-        rotor.AddComponent<Rotate_Fan>();
+        rotor.AddComponent<RotateFan>();
         Visual(rotor.Transform, "Spinner", CylinderMesh.Create(0.25f, 0.3f, 12, "fan_spinner"), hub, Vector3.Zero, new Vector3(0f, 90f, 0f));
         var blade = BoxMesh.Create(new Vector3(0.45f, BladeLength, 0.06f), new Vector3(0f, BladeLength * 0.5f + 0.15f, 0f), "fan_blade");
         for (var i = 0; i < 4; i++)

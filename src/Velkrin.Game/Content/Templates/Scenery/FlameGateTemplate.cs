@@ -56,17 +56,17 @@ public static class FlameGateTemplate
         var fire = new Material("gate_flame", Color.Rgb(255, 100, 15, 165)) { Shading = ShadingModel.Unlit };
         var sheet = Visual(hazard.Transform, "Sheet", CylinderMesh.Create(FlameRadius, 2f * HalfSpan, 16, "gate_flame_sheet"), fire, Vector3.Zero);
         var sheetLook = sheet.AddComponent<FlameJetLook>();
-        sheetLook.jet = jet;
-        sheetLook.flame = sheet.GetComponent<MeshRenderer>();
-        sheetLook.flameAxis = Vector3.UnitX;
+        sheetLook.Jet = jet;
+        sheetLook.Flame = sheet.GetComponent<MeshRenderer>();
+        sheetLook.FlameAxis = Vector3.UnitX;
         var core = new Material("gate_flame_core", Color.Rgb(255, 240, 160)) { Shading = ShadingModel.Unlit };
         var coreObject = Visual(hazard.Transform, "Core", CylinderMesh.Create(FlameRadius * 0.6f, 2f * HalfSpan - 0.4f, 12, "gate_flame_core"),
             core, Vector3.Zero);
         var coreLook = coreObject.AddComponent<FlameJetLook>();
-        coreLook.jet = jet;
-        coreLook.flame = coreObject.GetComponent<MeshRenderer>();
-        coreLook.flameAxis = Vector3.UnitX;
-        coreLook.flickerPhase = 0.37f;
+        coreLook.Jet = jet;
+        coreLook.Flame = coreObject.GetComponent<MeshRenderer>();
+        coreLook.FlameAxis = Vector3.UnitX;
+        coreLook.FlickerPhase = 0.37f;
 
         var stripe = BoxMesh.Create(new Vector3(MaxRoadWidth, 0.02f, 0.4f), Vector3.Zero, "gate_band");
         foreach (var z in new[] { -FlameRadius - 0.4f, FlameRadius + 0.4f })
@@ -84,8 +84,8 @@ public static class FlameGateTemplate
             var pilot = Visual(post.Transform, "Pilot", CylinderMesh.Create(FlameRadius * 0.35f, 0.1f, 10, "gate_pilot"), pilotBlue,
                 new Vector3(-side * 0.5f, FlameHeight, 0f));
             var pilotLook = pilot.AddComponent<FlameJetLook>();
-            pilotLook.jet = jet;
-            pilotLook.pilot = pilot.GetComponent<MeshRenderer>();
+            pilotLook.Jet = jet;
+            pilotLook.Pilot = pilot.GetComponent<MeshRenderer>();
         }
     }
 }

@@ -52,14 +52,14 @@ public static class FlameJetTemplate
         var innerFlame = Visual(fire.Transform, "Inner", ConeMesh.Create(FlameRadius * 0.55f, FlameHeight * 0.7f, 10, "flame_inner"), inner,
             new Vector3(0f, 0.01f, 0f));
         var outerLook = outerFlame.AddComponent<FlameJetLook>();
-        outerLook.jet = jet;
-        outerLook.flame = outerFlame.GetComponent<MeshRenderer>();
+        outerLook.Jet = jet;
+        outerLook.Flame = outerFlame.GetComponent<MeshRenderer>();
         var innerLook = innerFlame.AddComponent<FlameJetLook>();
-        innerLook.jet = jet;
-        innerLook.flame = innerFlame.GetComponent<MeshRenderer>();
+        innerLook.Jet = jet;
+        innerLook.Flame = innerFlame.GetComponent<MeshRenderer>();
         // A blue pilot light in the nozzle's mouth while the flame is out: a quiet jet, not a dead one.
         var pilot = Visual(root.Transform, "Pilot", CylinderMesh.Create(0.18f, 0.08f, 10, "jet_pilot"), Glow("jet_pilot", 90, 170, 255),
             new Vector3(0f, 0.72f, 0f), new Vector3(0f, 0f, 90f));
-        innerLook.pilot = pilot.GetComponent<MeshRenderer>();
+        innerLook.Pilot = pilot.GetComponent<MeshRenderer>();
     }
 }

@@ -22,7 +22,7 @@ public static class MarkerTemplate
         var glow = new Material("marker_glow", new Color(1f, 0f, 0.1f)) { Shading = ShadingModel.Unlit };
         var cap = Visual(root.Transform, "Cap", BoxMesh.Create(new Vector3(0.6f, 0.6f, 0.6f), Vector3.Zero, "marker_cap"), glow,
             new Vector3(0f, 1.9f, 0f), new Vector3(0f, 45f, 0f));
-        cap.AddComponent<Color_Points>().mat = glow;
+        cap.AddComponent<ColorPoints>().Mat = glow;
         Visual(root.Transform, "Spike", ConeMesh.Create(0.3f, 0.6f, 8, "marker_spike"), glow, new Vector3(0f, 2.2f, 0f));
     }
 }

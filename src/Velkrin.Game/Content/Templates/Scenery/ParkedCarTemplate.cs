@@ -50,10 +50,10 @@ public static class ParkedCarTemplate
         var rl = Wheel("WheelRL", -0.85f, -1.35f);
         var rr = Wheel("WheelRR", 0.85f, -1.35f);
 
-        var drive = root.AddComponent<carScript>();
-        drive.wheelRL = rl;
-        drive.wheelRR = rr;
-        drive.enginePower = EnginePower;
+        var drive = root.AddComponent<CarScript>();
+        drive.WheelRL = rl;
+        drive.WheelRR = rr;
+        drive.EnginePower = EnginePower;
 
         CarBodyTemplate.AddCar(root.Transform, Paint("parked_car_paint", 230, 200, 40));
     }

@@ -40,7 +40,7 @@ internal static class SceneryShapes
     {
         hazard.AddComponent<AudioSource>();
         var sound = hazard.AddComponent<FlameSound>();
-        sound.jet = jet;
-        sound.roar = GameSounds.FlameRoar;
+        sound.Jet = jet;
+        sound.RoarClip = GameSounds.FlameRoar;
     }
 }

@@ -40,10 +40,10 @@ public static class TurntableTemplate
         var deck = Paint("turntable", 70, 130, 200);
         var stripePaint = Paint("turntable_stripe", 250, 250, 250);
 
-        for (var n = 1; n <= Rotate_Round.TurntableCount; n++)
+        for (var n = 1; n <= RotateRound.TurntableCount; n++)
         {
             var table = Empty(root.Transform, n.ToString(CultureInfo.InvariantCulture), TurntablePosition(n), ZUp);
-            table.AddComponent<Rotate_Round>();
+            table.AddComponent<RotateRound>();
             // The cylinder lies along its x axis; a quarter turn lays it flat under the table's z axis.
             Visual(table.Transform, "Deck", disc, deck, Vector3.Zero, new Vector3(0f, 90f, 0f));
             Visual(table.Transform, "Stripe", stripe, stripePaint, new Vector3(0f, 0f, DiscHeight * 0.5f + 0.03f));
@@ -59,12 +59,12 @@ public static class TurntableTemplate
 
         // The arm is a turntable of no number: it stops with the others but never takes a turn.
         var arm = Empty(root.Transform, "Sweeper", new Vector3(0f, 1.2f, 0f), ZUp);
-        arm.AddComponent<Rotate_Round>();
+        arm.AddComponent<RotateRound>();
         Visual(arm.Transform, "Beam", BoxMesh.Create(new Vector3(Radius, 0.25f, 0.25f), new Vector3(Radius * 0.5f, 0f, 0f), "turntable_arm"),
             armPaint, Vector3.Zero);
 
         var tip = Empty(arm.Transform, "SweeperTip", new Vector3(Radius, 0f, 0f));
-        tip.Tag = Rotate_Round.SweeperTag;
+        tip.Tag = RotateRound.SweeperTag;
         Visual(tip.Transform, "Paddle", BoxMesh.Create(new Vector3(0.5f, 0.5f, 1.2f), new Vector3(0f, 0f, -0.5f), "sweeper_paddle"),
             armPaint, Vector3.Zero);
         // A moving collider needs a kinematic body for the turntables' triggers to notice it.

@@ -4,7 +4,7 @@ using Velkrin.Engine.Core;
 namespace Velkrin.Game.Scenery;
 
 /// <summary>A fan's blades: a slow steady turn about the object's own z axis.</summary>
-public sealed class Rotate_Fan : Behaviour
+public sealed class RotateFan : Behaviour
 {
     public const float DegreesPerSecond = 25f;
 

@@ -10,7 +10,7 @@ namespace Velkrin.Game.Scenery;
 /// one whose turn it is, every turntable stops for <see cref="PauseSeconds"/> and the next one's
 /// turn comes (2, 3, 4, 1, ...). The turn order and the stop are shared by all turntables.
 /// </summary>
-public sealed class Rotate_Round : Behaviour
+public sealed class RotateRound : Behaviour
 {
     public const string SweeperTag = "Round";
     public const float PauseSeconds = 3f;
@@ -21,20 +21,20 @@ public sealed class Rotate_Round : Behaviour
     public static bool Rotate = true;
 
     /// <summary>The number of the turntable whose trigger reacts next; shared by all of them.</summary>
-    public static int colliderName = FirstTurn;
+    public static int ColliderName = FirstTurn;
 
     /// <summary>Turn rate about the object's own z axis, degrees per second.</summary>
     public float Value = -30f;
 
     // The turntable whose delayed StartRound will end the current stop.
-    private static Rotate_Round? _restarter;
+    private static RotateRound? _restarter;
 
-    static Rotate_Round()
+    static RotateRound()
     {
         EngineStatics.Register(static () =>
         {
             Rotate = true;
-            colliderName = FirstTurn;
+            ColliderName = FirstTurn;
             _restarter = null;
         });
     }
@@ -47,9 +47,9 @@ public sealed class Rotate_Round : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.GameObject.Tag != SweeperTag) return;
-        if (GameObject.Name != colliderName.ToString(CultureInfo.InvariantCulture)) return;
-        colliderName++;
-        if (colliderName > TurntableCount) colliderName = 1;
+        if (GameObject.Name != ColliderName.ToString(CultureInfo.InvariantCulture)) return;
+        ColliderName++;
+        if (ColliderName > TurntableCount) ColliderName = 1;
         Rotate = false;
         _restarter = this;
         Invoke(StartRound, PauseSeconds);

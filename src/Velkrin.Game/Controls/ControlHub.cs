@@ -10,7 +10,7 @@ namespace Velkrin.Game.Controls;
 /// here every frame, the bike kit reads them every physics step and writes the speed back. It also
 /// carries a reverse-gear request across a scene reload through the "Reverse" preference.
 /// </summary>
-public sealed class controlHub : Behaviour, IBikeInputSource
+public sealed class ControlHub : Behaviour, IBikeInputSource
 {
     /// <summary>The object that carries the hub.</summary>
     public const string ObjectName = "gameScenario";
@@ -23,20 +23,20 @@ public sealed class controlHub : Behaviour, IBikeInputSource
     public float VerticalMassShift;
     public float HorizontalMassShift;
     public bool ESPMode;
-    public bool rearBrakeOn;
-    public bool restartBike;
-    public bool fullRestartBike;
-    public bool reverse;
-    public float speed;
-    public int rearBrake = 2;
-    public bool decelerate = true;
+    public bool RearBrakeOn;
+    public bool RestartBike;
+    public bool FullRestartBike;
+    public bool Reverse;
+    public float Speed;
+    public int RearBrake = 2;
+    public bool Decelerate = true;
 
     // The hub reads the pending request before any Start runs, so the rider input never eats it first.
     protected override void Awake()
     {
         if (Prefs.GetInt(PrefKeys.Reverse) == 1)
         {
-            reverse = true;
+            Reverse = true;
             Prefs.SetInt(PrefKeys.Reverse, 0);
         }
     }
@@ -44,14 +44,14 @@ public sealed class controlHub : Behaviour, IBikeInputSource
     /// <summary>Reverse button: toggles the pending reverse-gear request and records it in "Reverse".</summary>
     public void ReverseClick()
     {
-        if (reverse)
+        if (Reverse)
         {
-            reverse = false;
+            Reverse = false;
             Prefs.SetInt(PrefKeys.Reverse, 1);
         }
         else
         {
-            reverse = true;
+            Reverse = true;
             Prefs.SetInt(PrefKeys.Reverse, 0);
         }
     }
@@ -61,10 +61,10 @@ public sealed class controlHub : Behaviour, IBikeInputSource
     float IBikeInputSource.VerticalMassShift => VerticalMassShift;
     float IBikeInputSource.HorizontalMassShift => HorizontalMassShift;
     bool IBikeInputSource.ESPMode => ESPMode;
-    bool IBikeInputSource.RearBrakeOn => rearBrakeOn;
-    int IBikeInputSource.RearBrake => rearBrake;
-    bool IBikeInputSource.RestartBike { get => restartBike; set => restartBike = value; }
-    bool IBikeInputSource.FullRestartBike { get => fullRestartBike; set => fullRestartBike = value; }
-    bool IBikeInputSource.Reverse { get => reverse; set => reverse = value; }
-    float IBikeInputSource.Speed { get => speed; set => speed = value; }
+    bool IBikeInputSource.RearBrakeOn => RearBrakeOn;
+    int IBikeInputSource.RearBrake => RearBrake;
+    bool IBikeInputSource.RestartBike { get => RestartBike; set => RestartBike = value; }
+    bool IBikeInputSource.FullRestartBike { get => FullRestartBike; set => FullRestartBike = value; }
+    bool IBikeInputSource.Reverse { get => Reverse; set => Reverse = value; }
+    float IBikeInputSource.Speed { get => Speed; set => Speed = value; }
 }

@@ -6,13 +6,13 @@ using Velkrin.Engine.UI;
 namespace Velkrin.Game.Flow;
 
 /// <summary>The loading screen on the way back to the menu.</summary>
-public sealed class Loading_Start : Behaviour
+public sealed class LoadingStart : Behaviour
 {
     /// <summary>Seconds the screen shows before the menu is requested.</summary>
-    public float timeToLoadScene = 2.0f;
+    public float TimeToLoadScene = 2.0f;
 
     /// <summary>The "LOADING" caption.</summary>
-    public Text? loadingText;
+    public Text? LoadingText;
 
     protected override void Start() => StartCoroutine(LoadingRoutine());
 
@@ -20,10 +20,10 @@ public sealed class Loading_Start : Behaviour
     {
         AudioListener.Volume = 1f;
         StartCoroutine(LoadingTextAnim(), nameof(LoadingTextAnim));
-        yield return new WaitForSeconds(timeToLoadScene);
+        yield return new WaitForSeconds(TimeToLoadScene);
         SceneManager.LoadSceneAsync(SceneNames.Splash);
     }
 
     /// <summary>One cycle of the caption: one, two, three dots, then the next cycle starts.</summary>
-    public IEnumerator LoadingTextAnim() => LoadingCaption.Animate(this, loadingText);
+    public IEnumerator LoadingTextAnim() => LoadingCaption.Animate(this, LoadingText);
 }

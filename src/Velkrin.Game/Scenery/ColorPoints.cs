@@ -4,28 +4,28 @@ using Velkrin.Engine.Rendering;
 namespace Velkrin.Game.Scenery;
 
 /// <summary>A marker whose colour pulses: its green rises from 0 to 1 over a second and falls back over the next.</summary>
-public sealed class Color_Points : Behaviour
+public sealed class ColorPoints : Behaviour
 {
-    public Material? mat;
-    public float clr;
-    public Color clr32;
+    public Material? Mat;
+    public float Clr;
+    public Color Clr32;
 
     protected override void Start()
     {
-        if (mat is null)
+        if (Mat is null)
         {
-            Log.Warning($"Color_Points on '{GameObject.Name}': no material to pulse");
+            Log.Warning($"ColorPoints on '{GameObject.Name}': no material to pulse");
             return;
         }
-        clr32 = mat.Color;
+        Clr32 = Mat.Color;
     }
 
     protected override void FixedUpdate()
     {
-        if (mat is null) return;
-        clr = PingPong(Time.GameTimeAsDouble, 1f);
-        clr32 = new Color(clr32.R, clr, clr32.B, clr32.A);
-        mat.Color = new Color(clr32.R, clr, clr32.B, clr32.A);
+        if (Mat is null) return;
+        Clr = PingPong(Time.GameTimeAsDouble, 1f);
+        Clr32 = new Color(Clr32.R, Clr, Clr32.B, Clr32.A);
+        Mat.Color = new Color(Clr32.R, Clr, Clr32.B, Clr32.A);
     }
 
     /// <summary>The triangle wave that climbs from 0 to <paramref name="length"/> and back, over and over.</summary>
