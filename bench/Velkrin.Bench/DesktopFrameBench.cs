@@ -32,7 +32,7 @@ public static class DesktopFrameBench
             Console.Error.WriteLine("desktop-frame: the desktop program did not build; skipped");
             return;
         }
-        var dll = Path.Combine(root, "src", "Velkrin.Desktop", "bin", "Release", "net10.0", "Velkrin.Desktop.dll");
+        var dll = Path.Combine(root, "src", "Velkrin.Desktop", "bin", "Release", "net10.0", "velkrin.dll");
         var profile = Directory.CreateTempSubdirectory("velkrin-bench-").FullName;
         try
         {

@@ -51,6 +51,7 @@ static int Run(DesktopOptions options)
     var fontFile = Task.Run(() => FontLocator.Find(GameFonts.PreferredFamilies));
     if (!GameWindow.Open(options)) return 1;
     Log.Open(StoragePaths.StateFolder(options.ProfileFolder));
+    Log.Debug($"Velkrin Stunt Bike {GameVersion.Full}");
     runtime.Preferences = new PreferenceStore(StoragePaths.ConfigFolder(options.ProfileFolder));
 
     var backends = new DesktopBackends(fontFile.Result);

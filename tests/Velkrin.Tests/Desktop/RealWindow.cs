@@ -27,7 +27,7 @@ public static class RealWindow
         for (var dir = new DirectoryInfo(here); dir is not null; dir = dir.Parent)
         {
             if (!File.Exists(Path.Combine(dir.FullName, "Velkrin.slnx"))) continue;
-            var dll = Path.Combine(dir.FullName, "src", "Velkrin.Desktop", "bin", configuration, "net10.0", "Velkrin.Desktop.dll");
+            var dll = Path.Combine(dir.FullName, "src", "Velkrin.Desktop", "bin", configuration, "net10.0", "velkrin.dll");
             if (File.Exists(dll)) return dll;
             throw new FileNotFoundException($"the desktop program is not built: {dll}");
         }
