@@ -1,0 +1,82 @@
+using Velkrin.Engine.Core;
+using Velkrin.Engine.Storage;
+using Velkrin.Engine.UI;
+using Velkrin.Game.Flow;
+using Velkrin.Game.State;
+
+namespace Velkrin.Game.Menu;
+
+// The mode dialog and the level grid: which kind of ride, which track, and what the grid shows of the saves.
+public sealed partial class Splash
+{
+    /// <summary>The star pictures of one level, first star first.</summary>
+    public sealed class Stars
+    {
+        public Image?[] Pictures = [];
+    }
+
+    public void LevelModeClick()
+    {
+        ClickSound();
+        Prefs.SetInt(PrefKeys.Mode, 0);
+        ChooseMode?.Play(PanelClips.AlertClose);
+        Invoke(OpenLevel, 0.5f);
+    }
+
+    public void EndlessModeClick()
+    {
+        ClickSound();
+        Prefs.SetInt(PrefKeys.Mode, 1);
+        SceneManager.LoadScene(SceneNames.Loading);
+    }
+
+    public void CloseChooseModeClick()
+    {
+        ClickSound();
+        ChooseMode?.Play(PanelClips.AlertClose);
+        SetOrbitCamera(true);
+    }
+
+    public void OpenLevel() => ChooseLevel?.Play(LevelOpen);
+
+    public void CloseChooseLevelClick()
+    {
+        ClickSound();
+        ChooseLevel?.Play(LevelClose);
+        Invoke(OpenMode, 0.5f);
+    }
+
+    public void OpenMode() => ChooseMode?.Play(PanelClips.AlertOpen);
+
+    public void LevelClick(int levelNo)
+    {
+        ClickSound();
+        if (Prefs.GetInt(PrefKeys.MapUnlock) < levelNo) return;
+        Prefs.SetInt(PrefKeys.Level, levelNo);
+        SceneManager.LoadScene(SceneNames.Loading);
+    }
+
+    public void LockLevels()
+    {
+        // Bounded by the grid, so a huge stored unlock costs nothing.
+        var last = Math.Min(Prefs.GetInt(PrefKeys.MapUnlock), Locks.Length);
+        for (var n = 1; n <= last; n++)
+        {
+            var lockImage = Locks[n - 1];
+            if (lockImage is not null) lockImage.Enabled = false;
+        }
+    }
+
+    public void StarLevels()
+    {
+        var last = Math.Min(Prefs.GetInt(PrefKeys.MapUnlock), LevelStars.Length);
+        for (var n = 1; n <= last; n++)
+        {
+            var stars = LevelStars[n - 1]?.Pictures;
+            if (stars is null) continue;
+            var earned = Math.Min(Prefs.GetInt(PrefKeys.LevelStars(n)), stars.Length);
+            for (var i = 0; i < earned; i++)
+                if (stars[i] is { } star) star.Texture = FillTexture;
+        }
+    }
+}
