@@ -24,17 +24,14 @@ public sealed partial class Splash
         SetOrbitCamera(false);
     }
 
-    public void CarLeftClick()
-    {
-        ClickSound();
-        CurrentBike--;
-        ShowCar();
-    }
+    public void CarLeftClick() => StepBike(-1);
 
-    public void CarRightClick()
+    public void CarRightClick() => StepBike(1);
+
+    private void StepBike(int step)
     {
         ClickSound();
-        CurrentBike++;
+        CurrentBike += step;
         ShowCar();
     }
 
@@ -46,9 +43,7 @@ public sealed partial class Splash
 
         foreach (var bike in Bikes) bike?.SetActive(false);
 
-        var owned = IsOwned(CurrentBike);
-        Buy?.SetActive(!owned);
-        Lock?.SetActive(!owned);
+        ShowForSale(!IsOwned(CurrentBike));
 
         Prefs.SetInt(PrefKeys.UserBike, CurrentBike);
 
@@ -66,8 +61,7 @@ public sealed partial class Splash
             var left = coins - price;
             Prefs.SetInt(PrefKeys.TotalCash, left);
             Prefs.SetInt(PrefKeys.BikeLock(CurrentBike), 1);
-            Buy?.SetActive(false);
-            Lock?.SetActive(false);
+            ShowForSale(false);
             SetCash(NumberFormats.MenuBalance(left));
         }
         else
@@ -80,11 +74,7 @@ public sealed partial class Splash
     /// <summary>Refreshes the not-enough-coins labels after a coin video has paid out.</summary>
     public void NeedCoinsUpdate() => ShowMissingCoins(PriceOf(CurrentBike), Prefs.GetInt(PrefKeys.TotalCash));
 
-    public void CloseNeedClick()
-    {
-        ClickSound();
-        NeedMoreCash?.Play(PanelClips.AlertClose);
-    }
+    public void CloseNeedClick() => ClickAndClose(NeedMoreCash);
 
     public void CarSelectClick()
     {
@@ -96,6 +86,13 @@ public sealed partial class Splash
     }
 
     private bool IsOwned(int bike) => Prefs.GetInt(PrefKeys.BikeLock(bike)) == 1;
+
+    /// <summary>The buy button and the lock badge: shown together, over a bike the player does not own yet.</summary>
+    private void ShowForSale(bool forSale)
+    {
+        Buy?.SetActive(forSale);
+        Lock?.SetActive(forSale);
+    }
 
     private int PriceOf(int bike) => bike >= 0 && bike < BikeCoins.Length ? BikeCoins[bike] : 0;
 

@@ -12,7 +12,7 @@ public sealed partial class Splash
     /// <summary>The star pictures of one level, first star first.</summary>
     public sealed class Stars
     {
-        public Image?[] Pictures = [];
+        public Image?[] Pictures { get; init; } = [];
     }
 
     public void LevelModeClick()
@@ -32,8 +32,7 @@ public sealed partial class Splash
 
     public void CloseChooseModeClick()
     {
-        ClickSound();
-        ChooseMode?.Play(PanelClips.AlertClose);
+        ClickAndClose(ChooseMode);
         SetOrbitCamera(true);
     }
 
@@ -58,8 +57,7 @@ public sealed partial class Splash
 
     public void LockLevels()
     {
-        // Bounded by the grid, so a huge stored unlock costs nothing.
-        var last = Math.Min(Prefs.GetInt(PrefKeys.MapUnlock), Locks.Length);
+        var last = UnlockedOnGrid(Locks.Length);
         for (var n = 1; n <= last; n++)
         {
             var lockImage = Locks[n - 1];
@@ -69,7 +67,7 @@ public sealed partial class Splash
 
     public void StarLevels()
     {
-        var last = Math.Min(Prefs.GetInt(PrefKeys.MapUnlock), LevelStars.Length);
+        var last = UnlockedOnGrid(LevelStars.Length);
         for (var n = 1; n <= last; n++)
         {
             var stars = LevelStars[n - 1]?.Pictures;
@@ -79,4 +77,7 @@ public sealed partial class Splash
                 if (stars[i] is { } star) star.Texture = FillTexture;
         }
     }
+
+    /// <summary>How many of the grid's first levels are unlocked: bounded by the grid, so a huge stored unlock costs nothing.</summary>
+    private static int UnlockedOnGrid(int gridSize) => Math.Min(Prefs.GetInt(PrefKeys.MapUnlock), gridSize);
 }

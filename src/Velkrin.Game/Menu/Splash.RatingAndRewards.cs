@@ -35,11 +35,7 @@ public sealed partial class Splash
         RateUS?.Play(PanelClips.AlertClose);
     }
 
-    public void CloseRateClick()
-    {
-        ClickSound();
-        RateUS?.Play(PanelClips.AlertClose);
-    }
+    public void CloseRateClick() => ClickAndClose(RateUS);
 
     public void Rate()
     {
@@ -53,17 +49,9 @@ public sealed partial class Splash
 
     // ---- coin videos ----
 
-    public void FreeCashClick()
-    {
-        ClickSound();
-        FreeCash?.Play(PanelClips.AlertOpen);
-    }
+    public void FreeCashClick() => ClickAndOpen(FreeCash);
 
-    public void CloseFreeCashClick()
-    {
-        ClickSound();
-        FreeCash?.Play(PanelClips.AlertClose);
-    }
+    public void CloseFreeCashClick() => ClickAndClose(FreeCash);
 
     public void WatchVideoCoins() => RequestCoinVideo(forMissingCoins: false);
 
@@ -90,22 +78,13 @@ public sealed partial class Splash
 
     public void CloseCongratsClick()
     {
-        ClickSound();
-        Congrats?.Play(PanelClips.AlertClose);
+        ClickAndClose(Congrats);
         SetCash(NumberFormats.Coins(Prefs.GetInt(PrefKeys.TotalCash)));
     }
 
-    public void CloseNoInternetClick()
-    {
-        ClickSound();
-        NoInternet?.Play(PanelClips.AlertClose);
-    }
+    public void CloseNoInternetClick() => ClickAndClose(NoInternet);
 
-    public void CloseFullVideoClick()
-    {
-        ClickSound();
-        FullVideo?.Play(PanelClips.AlertClose);
-    }
+    public void CloseFullVideoClick() => ClickAndClose(FullVideo);
 
     // ---- social rewards ----
 

@@ -8,17 +8,9 @@ namespace Velkrin.Game.Menu;
 // The settings dialog: the controller choice and the music switch.
 public sealed partial class Splash
 {
-    public void SettingClick()
-    {
-        ClickSound();
-        Setting?.Play(PanelClips.AlertOpen);
-    }
+    public void SettingClick() => ClickAndOpen(Setting);
 
-    public void CloseSettingClick()
-    {
-        ClickSound();
-        Setting?.Play(PanelClips.AlertClose);
-    }
+    public void CloseSettingClick() => ClickAndClose(Setting);
 
     public void ArrowClick() => ChooseController(0);
     public void SteerClick() => ChooseController(1);
@@ -47,39 +39,26 @@ public sealed partial class Splash
             if (picture is not null) picture.Color = tint;
     }
 
+    /// <summary>The music switch: flips the stored setting and the music with it.</summary>
     public void MusicOnOff()
     {
-        var music = BGSound.Instance;
-        if (Prefs.GetInt(PrefKeys.SoundImage) == 1)
-        {
-            music?.BgStop();
-            music?.PlayAreaStop();
-            ShowSoundPicture(0);
-            Prefs.SetInt(PrefKeys.SoundImage, 0);
-        }
-        else
-        {
-            music?.BgPlay();
-            music?.PlayAreaStop();
-            ShowSoundPicture(1);
-            Prefs.SetInt(PrefKeys.SoundImage, 1);
-        }
+        // Only a stored 1 reads as on here, so the switch turns any other value on.
+        var on = Prefs.GetInt(PrefKeys.SoundImage) != 1;
+        ApplyMusic(on);
+        Prefs.SetInt(PrefKeys.SoundImage, on ? 1 : 0);
     }
 
-    public void VolumeONOFF()
+    /// <summary>Plays or stops the music as stored, without changing the setting.</summary>
+    public void VolumeONOFF() => ApplyMusic(Prefs.GetInt(PrefKeys.SoundImage) != 0);
+
+    private void ApplyMusic(bool on)
     {
         var music = BGSound.Instance;
-        if (Prefs.GetInt(PrefKeys.SoundImage) != 0)
-        {
-            music?.BgPlay();
-            ShowSoundPicture(1);
-        }
-        else
-        {
-            music?.BgStop();
-            ShowSoundPicture(0);
-        }
+        if (on) music?.BgPlay();
+        else music?.BgStop();
+        // The ride's music never carries over into the menu.
         music?.PlayAreaStop();
+        ShowSoundPicture(on ? 1 : 0);
     }
 
     private void ShowSoundPicture(int index)

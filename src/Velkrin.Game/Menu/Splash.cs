@@ -162,11 +162,7 @@ public sealed partial class Splash : Behaviour
         Application.Quit();
     }
 
-    public void ExitNoClick()
-    {
-        ClickSound();
-        ExitGame?.Play(PanelClips.AlertClose);
-    }
+    public void ExitNoClick() => ClickAndClose(ExitGame);
 
     public void ClosePoster()
     {
@@ -182,6 +178,20 @@ public sealed partial class Splash : Behaviour
     }
 
     // ---- shared helpers ----
+
+    /// <summary>A button that raises a dialog: its click, then the dialog's opening clip.</summary>
+    private void ClickAndOpen(PanelAnimation? dialog)
+    {
+        ClickSound();
+        dialog?.Play(PanelClips.AlertOpen);
+    }
+
+    /// <summary>A button that dismisses a dialog: its click, then the dialog's closing clip.</summary>
+    private void ClickAndClose(PanelAnimation? dialog)
+    {
+        ClickSound();
+        dialog?.Play(PanelClips.AlertClose);
+    }
 
     private void SetCash(string text)
     {
