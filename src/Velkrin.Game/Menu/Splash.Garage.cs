@@ -1,0 +1,104 @@
+using Velkrin.Engine.Storage;
+using Velkrin.Engine.UI;
+using Velkrin.Game.State;
+
+namespace Velkrin.Game.Menu;
+
+// The garage: the showroom's bikes one at a time, buying them and choosing the one to ride.
+public sealed partial class Splash
+{
+    public void PlayClick()
+    {
+        ClickSound();
+        SplashAnim?.Play(SplashClose);
+        ChooseCar?.Play(ChooseCarOpen);
+        ShowCar();
+        SetOrbitCamera(true);
+    }
+
+    public void ChooseCarBackClick()
+    {
+        ClickSound();
+        SplashAnim?.Play(SplashOpen);
+        ChooseCar?.Play(ChooseCarClose);
+        SetOrbitCamera(false);
+    }
+
+    public void CarLeftClick() => StepBike(-1);
+
+    public void CarRightClick() => StepBike(1);
+
+    private void StepBike(int step)
+    {
+        ClickSound();
+        CurrentBike += step;
+        ShowCar();
+    }
+
+    public void ShowCar()
+    {
+        var n = Bikes.Length;
+        if (CurrentBike >= n) CurrentBike = 0;
+        else if (CurrentBike < 0) CurrentBike = n - 1;
+
+        foreach (var bike in Bikes) bike?.SetActive(false);
+
+        ShowForSale(!IsOwned(CurrentBike));
+
+        Prefs.SetInt(PrefKeys.UserBike, CurrentBike);
+
+        if (n >= 1) Bikes[CurrentBike]?.SetActive(true);
+        if (BuyCash is not null) BuyCash.Value = NumberFormats.Coins(PriceOf(CurrentBike));
+    }
+
+    public void CarBuyClick()
+    {
+        ClickSound();
+        var price = PriceOf(CurrentBike);
+        var coins = Prefs.GetInt(PrefKeys.TotalCash);
+        if (coins >= price)
+        {
+            var left = coins - price;
+            Prefs.SetInt(PrefKeys.TotalCash, left);
+            Prefs.SetInt(PrefKeys.BikeLock(CurrentBike), 1);
+            ShowForSale(false);
+            SetCash(NumberFormats.MenuBalance(left));
+        }
+        else
+        {
+            ShowMissingCoins(price, coins);
+            NeedMoreCash?.Play(PanelClips.AlertOpen);
+        }
+    }
+
+    /// <summary>Refreshes the not-enough-coins labels after a coin video has paid out.</summary>
+    public void NeedCoinsUpdate() => ShowMissingCoins(PriceOf(CurrentBike), Prefs.GetInt(PrefKeys.TotalCash));
+
+    public void CloseNeedClick() => ClickAndClose(NeedMoreCash);
+
+    public void CarSelectClick()
+    {
+        ClickSound();
+        if (!IsOwned(CurrentBike)) return;
+        ChooseMode?.Play(PanelClips.AlertOpen);
+        SetOrbitCamera(false);
+        Prefs.SetInt(PrefKeys.SelectedBike, CurrentBike);
+    }
+
+    private bool IsOwned(int bike) => Prefs.GetInt(PrefKeys.BikeLock(bike)) == 1;
+
+    /// <summary>The buy button and the lock badge: shown together, over a bike the player does not own yet.</summary>
+    private void ShowForSale(bool forSale)
+    {
+        Buy?.SetActive(forSale);
+        Lock?.SetActive(forSale);
+    }
+
+    private int PriceOf(int bike) => bike >= 0 && bike < BikeCoins.Length ? BikeCoins[bike] : 0;
+
+    private void ShowMissingCoins(int price, int coins)
+    {
+        if (NeedCash is not null) NeedCash.Value = NumberFormats.Coins(price - coins);
+        if (HaveCash is not null) HaveCash.Value = NumberFormats.MenuBalance(coins);
+    }
+}

@@ -1,0 +1,83 @@
+using Velkrin.Engine.Core;
+using Velkrin.Engine.Storage;
+using Velkrin.Engine.UI;
+using Velkrin.Game.Flow;
+using Velkrin.Game.State;
+
+namespace Velkrin.Game.Menu;
+
+// The mode dialog and the level grid: which kind of ride, which track, and what the grid shows of the saves.
+public sealed partial class Splash
+{
+    /// <summary>The star pictures of one level, first star first.</summary>
+    public sealed class Stars
+    {
+        public Image?[] Pictures { get; init; } = [];
+    }
+
+    public void LevelModeClick()
+    {
+        ClickSound();
+        Prefs.SetInt(PrefKeys.Mode, 0);
+        ChooseMode?.Play(PanelClips.AlertClose);
+        Invoke(OpenLevel, 0.5f);
+    }
+
+    public void EndlessModeClick()
+    {
+        ClickSound();
+        Prefs.SetInt(PrefKeys.Mode, 1);
+        SceneManager.LoadScene(SceneNames.Loading);
+    }
+
+    public void CloseChooseModeClick()
+    {
+        ClickAndClose(ChooseMode);
+        SetOrbitCamera(true);
+    }
+
+    public void OpenLevel() => ChooseLevel?.Play(LevelOpen);
+
+    public void CloseChooseLevelClick()
+    {
+        ClickSound();
+        ChooseLevel?.Play(LevelClose);
+        Invoke(OpenMode, 0.5f);
+    }
+
+    public void OpenMode() => ChooseMode?.Play(PanelClips.AlertOpen);
+
+    public void LevelClick(int levelNo)
+    {
+        ClickSound();
+        if (Prefs.GetInt(PrefKeys.MapUnlock) < levelNo) return;
+        Prefs.SetInt(PrefKeys.Level, levelNo);
+        SceneManager.LoadScene(SceneNames.Loading);
+    }
+
+    public void LockLevels()
+    {
+        var last = UnlockedOnGrid(Locks.Length);
+        for (var n = 1; n <= last; n++)
+        {
+            var lockImage = Locks[n - 1];
+            if (lockImage is not null) lockImage.Enabled = false;
+        }
+    }
+
+    public void StarLevels()
+    {
+        var last = UnlockedOnGrid(LevelStars.Length);
+        for (var n = 1; n <= last; n++)
+        {
+            var stars = LevelStars[n - 1]?.Pictures;
+            if (stars is null) continue;
+            var earned = Math.Min(Prefs.GetInt(PrefKeys.LevelStars(n)), stars.Length);
+            for (var i = 0; i < earned; i++)
+                if (stars[i] is { } star) star.Texture = FillTexture;
+        }
+    }
+
+    /// <summary>How many of the grid's first levels are unlocked: bounded by the grid, so a huge stored unlock costs nothing.</summary>
+    private static int UnlockedOnGrid(int gridSize) => Math.Min(Prefs.GetInt(PrefKeys.MapUnlock), gridSize);
+}
