@@ -38,20 +38,20 @@ public static class EndlessFeatures
         s.Road(0, EndlessSegment.Length);
         // Low enough that a bike on full gas with the bars let go comes out still heading straight.
         double z0 = 25.0, spacing = 5.0, radius = 0.6, proud = 0.15;
-        const int count = 5;
+        const int Count = 5;
         s.Warning(z0 - 2);
-        s.AddPiece(PieceEntry.Box("BumpBed", "sand", Of(0, 0.02, z0 + spacing * count / 2), Of(8, 0.02, spacing * count), solid: false));
+        s.AddPiece(PieceEntry.Box("BumpBed", "sand", Of(0, 0.02, z0 + spacing * Count / 2), Of(8, 0.02, spacing * Count), solid: false));
         s.FlatLine(0, 12);
         s.Point(z0 - 6, 0, 55);
         s.Point(z0, 0, 55);
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < Count; i++)
         {
             var z = z0 + spacing * (i + 0.5);
             s.AddPiece(PieceEntry.Cylinder("Bump_" + (i + 1), "wood", Of(0, proud - radius, z), null, radius, 8));
             s.Point(z, proud, 55);
         }
-        s.Point(z0 + spacing * count, 0, 65);
-        s.FlatLine(z0 + spacing * count + 5, EndlessSegment.Length);
+        s.Point(z0 + spacing * Count, 0, 65);
+        s.FlatLine(z0 + spacing * Count + 5, EndlessSegment.Length);
     }
 
     /// <summary>Segment 2: a wooden table-top, ramp up 10 m, 14 m flat top 1 m high, ramp down 8 m.</summary>

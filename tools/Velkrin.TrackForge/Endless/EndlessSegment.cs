@@ -37,7 +37,7 @@ public sealed class EndlessSegment(int index)
 
     public IReadOnlyList<PieceEntry> Pieces => _pieces;
 
-    public void AddPiece(PieceEntry piece) => _pieces.Add(piece.RoundedToMm());
+    public void AddPiece(PieceEntry piece) => _pieces.Add(piece.CheckedFor(FileName).RoundedToMm());
 
     /// <summary>A stretch of road from <paramref name="z0"/> to <paramref name="z1"/>, with painted edges and a pillar under it unless told.</summary>
     public void Road(Number z0, Number z1, string name = "Road", Number? width = null, bool edges = true, bool pillar = true)

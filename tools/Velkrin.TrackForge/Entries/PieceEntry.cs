@@ -42,6 +42,16 @@ public sealed record PieceEntry : IJsonEntry
     public static PieceEntry Cylinder(string name, string material, Number[] position, Number[]? rotation, Number radius, Number length)
         => new() { Kind = "cylinder", Name = name, Material = material, Position = position, Rotation = rotation, Radius = radius, Length = length };
 
+    /// <summary>This piece, if the game knows its kind and material; a fault naming <paramref name="track"/> if not.</summary>
+    public PieceEntry CheckedFor(string track)
+    {
+        if (!TrackLoader.PieceKinds.Contains(Kind))
+            throw new TrackForgeException($"{track}: piece '{Name}': the game has no piece kind '{Kind}' (known: {string.Join(", ", TrackLoader.PieceKinds)})");
+        if (!TrackMaterials.Names.Contains(Material))
+            throw new TrackForgeException($"{track}: piece '{Name}': the game has no material '{Material}' (known: {string.Join(", ", TrackMaterials.Names)})");
+        return this;
+    }
+
     /// <summary>Every vector rounded to the millimetre (sizes given as single numbers stay as they are).</summary>
     public PieceEntry RoundedToMm() => this with { Position = Vectors.Mm(Position)!, Rotation = Vectors.Mm(Rotation), Size = Vectors.Mm(Size) };
 

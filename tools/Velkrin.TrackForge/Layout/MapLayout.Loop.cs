@@ -30,12 +30,12 @@ public sealed partial class MapLayout
         };
         RideOver(AddPiece(piece));
         var first = _line.Count;
-        const double sweep = 2 * Math.PI;
+        const double Sweep = 2 * Math.PI;
         for (var i = 1; i <= LoopLinePoints; i++)
         {
             var a = 2 * Math.PI * i / LoopLinePoints;
-            var centre = TorusSegmentMesh.CentreAt(radius.Value, sweep, shift.Value, a);
-            var inward = TorusSegmentMesh.InwardAt(radius.Value, sweep, shift.Value, a);
+            var centre = TorusSegmentMesh.CentreAt(radius.Value, Sweep, shift.Value, a);
+            var inward = TorusSegmentMesh.InwardAt(radius.Value, Sweep, shift.Value, a);
             var local = (X: centre.X + inward.X * BodyOffStrip, Y: centre.Y + inward.Y * BodyOffStrip, Z: centre.Z + inward.Z * BodyOffStrip);
             // Over the top gravity brings the speed back; braking on the way down slews the bike
             // out of line at the exit, so the targets there sit above the loop's speed.

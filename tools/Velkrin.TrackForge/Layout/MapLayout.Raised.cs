@@ -112,31 +112,31 @@ public sealed partial class MapLayout
     public MapLayout ContainerDeck(int count, Number up, Number down, Number speed)
     {
         // A container stands 2.6 m high and 6.1 m long; the deck ramps are narrower than the road.
-        const double height = 2.6;
-        const double length = 6.1;
+        const double ContainerHeight = 2.6;
+        const double ContainerLength = 6.1;
         var (fx, fz) = Forward();
         var w = Width * 0.6;
-        RideOver(AddPiece(PieceEntry.Ramp(NextName("DeckRamp"), "wood", Of(_x, 0, _z), Heading(_heading), w, up, height)));
+        RideOver(AddPiece(PieceEntry.Ramp(NextName("DeckRamp"), "wood", Of(_x, 0, _z), Heading(_heading), w, up, ContainerHeight)));
         for (var i = 1; i <= 3; i++)
         {
             var d = up * i / 3;
-            AddLinePoint(speed, y: (Number)height * i / 3, x: _x + fx * d, z: _z + fz * d);
+            AddLinePoint(speed, y: (Number)ContainerHeight * i / 3, x: _x + fx * d, z: _z + fz * d);
         }
         for (var i = 0; i < count; i++)
         {
-            var d = up + length * i + length / 2;
-            var box = PieceEntry.Box(NextName("Container"), i % 2 == 0 ? "metal" : "paint", Of(_x + fx * d, height / 2, _z + fz * d), Of(w, height, length), Heading(_heading));
+            var d = up + ContainerLength * i + ContainerLength / 2;
+            var box = PieceEntry.Box(NextName("Container"), i % 2 == 0 ? "metal" : "paint", Of(_x + fx * d, ContainerHeight / 2, _z + fz * d), Of(w, ContainerHeight, ContainerLength), Heading(_heading));
             RideOver(AddPiece(box));
-            AddLinePoint(speed, y: height, x: _x + fx * d, z: _z + fz * d);
+            AddLinePoint(speed, y: ContainerHeight, x: _x + fx * d, z: _z + fz * d);
         }
-        var top = length * count;
+        var top = ContainerLength * count;
         var ex = _x + fx * (up + top + down);
         var ez = _z + fz * (up + top + down);
-        RideOver(AddPiece(PieceEntry.Ramp(NextName("DeckRamp"), "wood", Of(ex, 0, ez), Heading(_heading + 180), w, down, height)));
+        RideOver(AddPiece(PieceEntry.Ramp(NextName("DeckRamp"), "wood", Of(ex, 0, ez), Heading(_heading + 180), w, down, ContainerHeight)));
         for (var i = 1; i <= 3; i++)
         {
             var d = up + top + down * i / 3;
-            AddLinePoint(speed, y: height * (1 - i / 3.0), x: _x + fx * d, z: _z + fz * d);
+            AddLinePoint(speed, y: ContainerHeight * (1 - i / 3.0), x: _x + fx * d, z: _z + fz * d);
         }
         CrashBeside(up, top, down, w);
         (_x, _z) = (ex, ez);

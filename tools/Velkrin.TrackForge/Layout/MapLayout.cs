@@ -1,5 +1,4 @@
 using System.Globalization;
-using Velkrin.Game.Content.Tracks;
 using Velkrin.Game.Flow;
 using Velkrin.Game.Ride;
 using Velkrin.TrackForge.Entries;
@@ -98,13 +97,14 @@ public sealed partial class MapLayout
     /// <summary>The finish gate where the turtle stands, and 20 m of run-out past it.</summary>
     public MapLayout Finish()
     {
-        const string gate = "FinishGate";
-        _groups.Add(new PlaceEntry(gate, Mm(_x, 0, _z), Mm(Heading(_heading.Modulo(360)))));
+        const string Gate = "FinishGate";
+        _groups.Add(new PlaceEntry(Gate, Mm(_x, 0, _z), Mm(Heading(_heading.Modulo(360)))));
         var w = Width;
-        _pieces.Add(PieceEntry.Box("PostLeft", "metal", Of(-w / 2 - 1, 2, 0), Of(0.4, 4, 0.4), solid: false) with { Group = gate });
-        _pieces.Add(PieceEntry.Box("PostRight", "metal", Of(w / 2 + 1, 2, 0), Of(0.4, 4, 0.4), solid: false) with { Group = gate });
-        _pieces.Add(PieceEntry.Box("Banner", "finish", Of(0, 4.3, 0), Of(w + 2.4, 1, 0.2), solid: false) with { Group = gate });
-        _volumes.Insert(0, new VolumeEntry(TrackTags.FinishPoint, "FinishLine", Of(0, 1.5, 0), Of(w + 3, 3, 1)) { Group = gate });
+        // The gate's own pieces stand in its frame, written as given.
+        _pieces.Add(PieceEntry.Box("PostLeft", "metal", Of(-w / 2 - 1, 2, 0), Of(0.4, 4, 0.4), solid: false) with { Group = Gate });
+        _pieces.Add(PieceEntry.Box("PostRight", "metal", Of(w / 2 + 1, 2, 0), Of(0.4, 4, 0.4), solid: false) with { Group = Gate });
+        _pieces.Add(PieceEntry.Box("Banner", "finish", Of(0, 4.3, 0), Of(w + 2.4, 1, 0.2), solid: false) with { Group = Gate });
+        _volumes.Insert(0, new VolumeEntry(TrackTags.FinishPoint, "FinishLine", Of(0, 1.5, 0), Of(w + 3, 3, 1)) { Group = Gate });
         var (fx, fz) = Forward();
         RideOver(RoadBox(_x + fx * 10, _z + fz * 10, _heading, 20));
         AddLinePoint(_line[^1].Speed, x: _x + fx * 15, z: _z + fz * 15);
@@ -120,11 +120,11 @@ public sealed partial class MapLayout
 
     private void Grow(Number x, Number z)
     {
-        const int pad = 30;
-        MinX = Number.Min(MinX, x - pad);
-        MaxX = Number.Max(MaxX, x + pad);
-        MinZ = Number.Min(MinZ, z - pad);
-        MaxZ = Number.Max(MaxZ, z + pad);
+        const int Pad = 30;
+        MinX = Number.Min(MinX, x - Pad);
+        MaxX = Number.Max(MaxX, x + Pad);
+        MinZ = Number.Min(MinZ, z - Pad);
+        MaxZ = Number.Max(MaxZ, z + Pad);
     }
 
     /// <summary>A line point 0.5 m over the riding surface at height <paramref name="y"/>, where the turtle is unless told.</summary>
@@ -140,9 +140,7 @@ public sealed partial class MapLayout
     /// <summary>Adds a piece with its vectors rounded to the millimetre; returns its name.</summary>
     private string AddPiece(PieceEntry piece)
     {
-        if (!TrackMaterials.Names.Contains(piece.Material))
-            throw new ArgumentException($"piece '{piece.Name}': the game has no material '{piece.Material}' (known: {string.Join(", ", TrackMaterials.Names)})");
-        _pieces.Add(piece.RoundedToMm());
+        _pieces.Add(piece.CheckedFor(FileName).RoundedToMm());
         return piece.Name;
     }
 
