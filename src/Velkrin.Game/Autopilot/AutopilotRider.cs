@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Velkrin.Engine.Core;
-using Velkrin.Engine.Kits;
 using Velkrin.Engine.Physics;
 using Velkrin.Engine.Storage;
 using Velkrin.Game.Content.Tracks;
@@ -9,6 +8,8 @@ using Velkrin.Game.Controls;
 using Velkrin.Game.Flow;
 using Velkrin.Game.Ride;
 using Velkrin.Game.State;
+using Velkrin.Kits.Bike;
+using Velkrin.Kits.FollowCamera;
 
 namespace Velkrin.Game.Autopilot;
 

@@ -1,7 +1,8 @@
 using Velkrin.Engine.Core;
-using Velkrin.Engine.Kits;
 using Velkrin.Engine.Storage;
 using Velkrin.Game.State;
+using Velkrin.Kits.Bike;
+using Velkrin.Kits.FollowCamera;
 
 namespace Velkrin.Game.Controls;
 

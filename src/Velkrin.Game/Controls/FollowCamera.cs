@@ -1,9 +1,9 @@
 using System.Numerics;
 using Velkrin.Engine.Core;
-using Velkrin.Engine.Kits;
 using Velkrin.Engine.Physics;
 using Velkrin.Engine.Rendering;
 using Velkrin.Engine.UI;
+using Velkrin.Kits.FollowCamera;
 using EngineInput = Velkrin.Engine.Input.Input;
 
 namespace Velkrin.Game.Controls;

@@ -1,13 +1,13 @@
 using Velkrin.Engine.Core;
-using Velkrin.Engine.Kits;
+using Velkrin.Kits.FollowCamera;
 
 namespace Velkrin.Game.Controls;
 
 /// <summary>
 /// On the desktop the keyboard and the gamepad press the same on-screen pedals a finger would, so
 /// the hub sees one path: Up/W or the right trigger for gas, Down/S or the left trigger for the
-/// brake, Left/A, Right/D or the left stick to steer. A key changes a pedal only when it goes down
-/// or up, so a pointer holding the pedal is left alone.
+/// brake, Left/A, Right/D or the left stick to steer (the keys of <see cref="RideKeys"/>). A key
+/// changes a pedal only when it goes down or up, so a pointer holding the pedal is left alone.
 /// </summary>
 public sealed class PedalKeys : Behaviour
 {
@@ -23,18 +23,18 @@ public sealed class PedalKeys : Behaviour
     {
         var input = Rider is not null && IsAlive(Rider) ? Rider : BikeInput.Instance;
         if (input is null || !IsAlive(input)) return;
-        var kit = FollowCameraKitSettings.Shared;
+        var keys = RideKeys.Current;
         var pad = Engine.Input.Input.GamepadConnected;
         var stick = pad ? Engine.Input.Input.LeftStick.X : 0f;
 
-        var gas = Held(kit.GasKey, kit.GasKeyAlt) || (pad && Engine.Input.Input.RightTrigger > TriggerPress);
-        var brake = Held(kit.BrakeKey, kit.BrakeKeyAlt) || (pad && Engine.Input.Input.LeftTrigger > TriggerPress);
-        var left = Held(kit.LeftKey, kit.LeftKeyAlt) || stick < -StickPress;
-        var right = Held(kit.RightKey, kit.RightKeyAlt) || stick > StickPress;
+        var gas = Held(keys.Gas, keys.GasAlt) || (pad && Engine.Input.Input.RightTrigger > TriggerPress);
+        var brake = Held(keys.Brake, keys.BrakeAlt) || (pad && Engine.Input.Input.LeftTrigger > TriggerPress);
+        var left = Held(keys.Left, keys.LeftAlt) || stick < -StickPress;
+        var right = Held(keys.Right, keys.RightAlt) || stick > StickPress;
 
         Apply(ref _gas, gas, input.GasButton);
         // In tilt mode the brake has a pedal of its own; the key presses whichever is shown.
-        Apply(ref _brake, brake, kit.UseAccelerometer ? input.BrakeButtonTilt : input.BrakeButton);
+        Apply(ref _brake, brake, FollowCameraKitSettings.Shared.UseAccelerometer ? input.BrakeButtonTilt : input.BrakeButton);
         Apply(ref _left, left, input.LeftButton);
         Apply(ref _right, right, input.RightButton);
     }

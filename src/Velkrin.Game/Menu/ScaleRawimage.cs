@@ -1,6 +1,6 @@
 using System.Numerics;
 using Velkrin.Engine.Core;
-using Velkrin.Engine.Kits;
+using Velkrin.Kits.FollowCamera;
 
 namespace Velkrin.Game.Menu;
 

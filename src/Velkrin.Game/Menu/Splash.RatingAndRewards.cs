@@ -1,7 +1,6 @@
 using System.Globalization;
 using Velkrin.Engine.Core;
 using Velkrin.Engine.Services;
-using Velkrin.Engine.Services.Android;
 using Velkrin.Engine.Storage;
 using Velkrin.Engine.UI;
 using Velkrin.Engine.Web;
@@ -115,17 +114,7 @@ public sealed partial class Splash
     /// <summary>Whether an app with exactly this package name is installed, asked through the Android bridge.</summary>
     public bool CheckPackageAppIsPresent(string package)
     {
-        var activity = AndroidBridge.PlayerClass.GetStatic<AndroidObject>("currentActivity");
-        var packageManager = activity?.Call<AndroidObject>("getPackageManager");
-        var packages = packageManager?.Call<AndroidObject>("getInstalledPackages", 0);
-        if (packages is null) return false;
-        var size = packages.Call<int>("size");
-        for (var i = 0; i < size; i++)
-        {
-            var record = packages.Call<AndroidObject>("get", i);
-            if (record?.Get<string>("packageName") == package) return true;
-        }
-        return false;
+        return Application.InstalledApps.IsInstalled(package);
     }
 
     /// <summary>Adds coins without wrapping round to a negative balance.</summary>

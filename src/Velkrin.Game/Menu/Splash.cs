@@ -1,6 +1,5 @@
 using Velkrin.Engine.Core;
 using Velkrin.Engine.Input;
-using Velkrin.Engine.Kits;
 using Velkrin.Engine.Rendering;
 using Velkrin.Engine.Services;
 using Velkrin.Engine.Storage;
@@ -8,6 +7,7 @@ using Velkrin.Engine.UI;
 using Velkrin.Game.Ads;
 using Velkrin.Game.Controls;
 using Velkrin.Game.State;
+using Velkrin.Kits.FollowCamera;
 
 namespace Velkrin.Game.Menu;
 

@@ -1,12 +1,12 @@
 using Velkrin.Engine.Audio;
 using Velkrin.Engine.Core;
 using Velkrin.Engine.Hosting;
-using Velkrin.Engine.Kits.RewardedVideo;
 using Velkrin.Engine.UI;
 using Velkrin.Game.Ads;
 using Velkrin.Game.Content.Scenes;
 using Velkrin.Game.Flow;
 using Velkrin.Game.Menu;
+using Velkrin.Kits.RewardedVideo;
 using Velkrin.Tests.Menu;
 using Velkrin.Tests.Support;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Velkrin.Engine.Core;
-using Velkrin.Engine.Kits;
 using Velkrin.Engine.Rendering;
 using Velkrin.Game.Content.Art.Textures;
 using Velkrin.Game.Content.Scenes.Ride;
@@ -10,6 +9,7 @@ using Velkrin.Game.Content.Tracks;
 using Velkrin.Game.Controls;
 using Velkrin.Game.Flow;
 using Velkrin.Game.Ride;
+using Velkrin.Kits.Bike;
 
 namespace Velkrin.Game.Content.Scenes;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Velkrin.Engine.Core;
-using Velkrin.Engine.Kits;
 using Velkrin.Engine.Rendering;
 using Velkrin.Engine.UI;
 using Velkrin.Game.Controls;
 using Velkrin.Game.Ride;
+using Velkrin.Kits.FollowCamera;
 
 namespace Velkrin.Game.Content.Scenes.Ride;
 

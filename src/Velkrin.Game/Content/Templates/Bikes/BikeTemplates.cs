@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Velkrin.Engine.Audio;
 using Velkrin.Engine.Core;
-using Velkrin.Engine.Kits;
 using Velkrin.Engine.Physics;
 using Velkrin.Engine.Rendering;
 using Velkrin.Game.Content.Art.Bikes;
@@ -10,6 +9,8 @@ using Velkrin.Game.Content.Art.Meshes;
 using Velkrin.Game.Content.Art.Sounds;
 using Velkrin.Game.Controls;
 using Velkrin.Game.Ride;
+using Velkrin.Kits.Bike;
+using Velkrin.Kits.FollowCamera;
 
 namespace Velkrin.Game.Content.Templates.Bikes;
 

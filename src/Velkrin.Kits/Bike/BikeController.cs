@@ -2,7 +2,7 @@ using System.Numerics;
 using Velkrin.Engine.Core;
 using Velkrin.Engine.Physics;
 
-namespace Velkrin.Engine.Kits;
+namespace Velkrin.Kits.Bike;
 
 /// <summary>
 /// The motorbike kit: one rigid body on two ray wheels, driven from an <see cref="IBikeInputSource"/>
@@ -154,7 +154,7 @@ public sealed class BikeController : Behaviour
     // The speed the hub and the gauges see is the body's speed after the step, not before it.
     private void AfterStep(float dt)
     {
-        if (_rb is null || _rb.Body is null) return;
+        if (_rb is null || !_rb.IsSimulated) return;
         var v = _rb.Velocity;
         ForwardSpeed = Vector3.Dot(v, _rb.Forward);
         Speed = MathF.Round(v.Length() * 3.6f, 1, MidpointRounding.AwayFromZero);

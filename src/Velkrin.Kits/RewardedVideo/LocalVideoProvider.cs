@@ -3,7 +3,7 @@ using Velkrin.Engine.Core;
 using Velkrin.Engine.Input;
 using Velkrin.Engine.UI;
 
-namespace Velkrin.Engine.Kits.RewardedVideo;
+namespace Velkrin.Kits.RewardedVideo;
 
 /// <summary>
 /// The state behind <see cref="RewardedVideoSdk"/>. Operations only queue events; a hook at the end
@@ -168,10 +168,10 @@ internal sealed class LocalVideoProvider
 
     private void ReadPointer()
     {
-        if (!Input.Input.GetMouseButtonDown(0)) return;
-        var width = Math.Max(Input.Input.ScreenWidth, 1);
-        var height = Math.Max(Input.Input.ScreenHeight, 1);
-        var pointer = Input.Input.MousePosition; // origin bottom left
+        if (!Input.GetMouseButtonDown(0)) return;
+        var width = Math.Max(Input.ScreenWidth, 1);
+        var height = Math.Max(Input.ScreenHeight, 1);
+        var pointer = Input.MousePosition; // origin bottom left
         var fraction = new Vector2(pointer.X / width, 1f - pointer.Y / height);
         if (HouseVideo.IsOnCloseControl(fraction)) CloseEarly();
         else ClickVideo();

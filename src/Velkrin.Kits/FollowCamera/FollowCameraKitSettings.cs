@@ -1,7 +1,6 @@
 using Velkrin.Engine.Core;
-using Velkrin.Engine.Input;
 
-namespace Velkrin.Engine.Kits;
+namespace Velkrin.Kits.FollowCamera;
 
 /// <summary>
 /// The follow-camera kit's shared settings: one object for the whole app, kept across scene loads
@@ -26,13 +25,4 @@ public sealed class FollowCameraKitSettings
 
     /// <summary>Tilt (accelerometer) controller chosen.</summary>
     public bool UseAccelerometer { get; set; }
-
-    public KeyCode GasKey { get; set; } = KeyCode.UpArrow;
-    public KeyCode BrakeKey { get; set; } = KeyCode.DownArrow;
-    public KeyCode LeftKey { get; set; } = KeyCode.LeftArrow;
-    public KeyCode RightKey { get; set; } = KeyCode.RightArrow;
-    public KeyCode GasKeyAlt { get; set; } = KeyCode.W;
-    public KeyCode BrakeKeyAlt { get; set; } = KeyCode.S;
-    public KeyCode LeftKeyAlt { get; set; } = KeyCode.A;
-    public KeyCode RightKeyAlt { get; set; } = KeyCode.D;
 }

@@ -1,4 +1,4 @@
-namespace Velkrin.Engine.Kits;
+namespace Velkrin.Kits.Bike;
 
 /// <summary>
 /// What the bike kit reads every physics step, and the speed it writes back. The game's input hub

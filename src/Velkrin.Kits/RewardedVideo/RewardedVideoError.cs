@@ -1,4 +1,4 @@
-namespace Velkrin.Engine.Kits.RewardedVideo;
+namespace Velkrin.Kits.RewardedVideo;
 
 /// <summary>Why a video could not be shown.</summary>
 public sealed record RewardedVideoError(int Code, string Description)

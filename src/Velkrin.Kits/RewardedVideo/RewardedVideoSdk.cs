@@ -1,6 +1,6 @@
 using Velkrin.Engine.Core;
 
-namespace Velkrin.Engine.Kits.RewardedVideo;
+namespace Velkrin.Kits.RewardedVideo;
 
 /// <summary>
 /// The rewarded-video SDK the game is written against, served on the desktop by a local provider

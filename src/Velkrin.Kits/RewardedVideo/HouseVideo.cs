@@ -1,7 +1,7 @@
 using System.Drawing;
 using System.Numerics;
 
-namespace Velkrin.Engine.Kits.RewardedVideo;
+namespace Velkrin.Kits.RewardedVideo;
 
 /// <summary>
 /// The full-screen house video the local provider plays in place of an ad. It draws nothing

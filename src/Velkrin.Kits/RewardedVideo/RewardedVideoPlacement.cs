@@ -1,4 +1,4 @@
-namespace Velkrin.Engine.Kits.RewardedVideo;
+namespace Velkrin.Kits.RewardedVideo;
 
 /// <summary>What a rewarded or clicked video reports: the placement and its reward.</summary>
 public sealed record RewardedVideoPlacement(string PlacementName, string RewardName, int RewardAmount)

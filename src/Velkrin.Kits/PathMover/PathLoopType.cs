@@ -1,4 +1,4 @@
-namespace Velkrin.Engine.Kits.PathMover;
+namespace Velkrin.Kits.PathMover;
 
 /// <summary>What a mover does at the last waypoint.</summary>
 public enum PathLoopType

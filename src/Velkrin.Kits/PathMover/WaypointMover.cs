@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velkrin.Engine.Core;
 
-namespace Velkrin.Engine.Kits.PathMover;
+namespace Velkrin.Kits.PathMover;
 
 /// <summary>
 /// Moves its object along a list of waypoints (world positions) at a steady speed, turning

@@ -1,4 +1,4 @@
-namespace Velkrin.Engine.Kits.RewardedVideo;
+namespace Velkrin.Kits.RewardedVideo;
 
 /// <summary>When the local provider has a video ready.</summary>
 public enum VideoAvailability

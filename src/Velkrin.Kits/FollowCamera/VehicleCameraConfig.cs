@@ -1,6 +1,6 @@
 using Velkrin.Engine.Core;
 
-namespace Velkrin.Engine.Kits;
+namespace Velkrin.Kits.FollowCamera;
 
 /// <summary>The follow-camera kit's per-vehicle framing: how far behind and how high the third-person view sits.</summary>
 public sealed class VehicleCameraConfig : Component

@@ -1,7 +1,7 @@
 using Velkrin.Engine.Core;
 using Velkrin.Engine.UI;
 
-namespace Velkrin.Engine.Kits;
+namespace Velkrin.Kits.FollowCamera;
 
 /// <summary>
 /// The follow-camera kit's on-screen pedal: while pressed its value rises at

@@ -1,6 +1,6 @@
 using Velkrin.Engine.Core;
 
-namespace Velkrin.Engine.Kits.RewardedVideo;
+namespace Velkrin.Kits.RewardedVideo;
 
 /// <summary>How the local video provider behaves; the game's settings fill it in.</summary>
 public sealed class RewardedVideoSettings

@@ -4,7 +4,7 @@ using Velkrin.Engine.Input;
 using Velkrin.Engine.Rendering;
 using Velkrin.Engine.UI;
 
-namespace Velkrin.Engine.Kits.RewardedVideo;
+namespace Velkrin.Kits.RewardedVideo;
 
 /// <summary>
 /// Draws the house video over everything in the immediate-mode pass: a short animated scene, the
@@ -42,7 +42,7 @@ public sealed class HouseVideoScreen : Behaviour
     {
         var video = RewardedVideoSdk.HouseVideo;
         if (!video.IsShowing) return;
-        float width = Math.Max(Input.Input.ScreenWidth, 1), height = Math.Max(Input.Input.ScreenHeight, 1);
+        float width = Math.Max(Input.ScreenWidth, 1), height = Math.Max(Input.ScreenHeight, 1);
         var t = video.ElapsedSeconds;
 
         // An opaque little film: sky, hills, a road scrolling under a bike that hops, then the pitch.
