@@ -111,7 +111,7 @@ public sealed partial class Splash
         button?.SetActive(false);
     }
 
-    /// <summary>Whether an app with exactly this package name is installed, asked through the Android bridge.</summary>
+    /// <summary>Whether an app with exactly this package name is installed, asked of the platform (never, on a desktop).</summary>
     public bool CheckPackageAppIsPresent(string package)
     {
         return Application.InstalledApps.IsInstalled(package);
