@@ -61,7 +61,7 @@ internal static class AdSession
         host.RunFrame();
         SceneManager.LoadScene(SceneNames.Playarea);
         host.RunSeconds(0.6f); // past the ride's canvas sweep
-        Controller.RewardPoints[8] = fullReward;
+        Controller.RewardPoints = fullReward;
         return host;
     }
 

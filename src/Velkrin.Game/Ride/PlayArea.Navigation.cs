@@ -1,0 +1,90 @@
+using Velkrin.Engine.Audio;
+using Velkrin.Engine.Core;
+using Velkrin.Engine.Storage;
+using Velkrin.Engine.UI;
+using Velkrin.Game.Controls;
+using Velkrin.Game.Flow;
+using Velkrin.Game.Menu;
+using Velkrin.Game.State;
+
+namespace Velkrin.Game.Ride;
+
+// Pause and resume, and the ways out of a ride: home to the menu, restart (also the win's "next",
+// since a win has moved the level on) and replay.
+public sealed partial class PlayArea
+{
+    public void ClickSound() => BGSound.Instance?.BTEffect();
+
+    public void PauseClick()
+    {
+        ClickSound();
+        AudioListener.Volume = 0f;
+        Pause?.Play(RideClips.PauseOpen);
+        Invoke(PauseGame, PauseFreezeDelay);
+    }
+
+    public void PauseGame()
+    {
+        Time.TimeScale = 0f;
+        CancelInvoke(nameof(PauseGame));
+    }
+
+    public void ResumeClick()
+    {
+        ClickSound();
+        // A resume inside the second before the freeze would otherwise be followed by the freeze,
+        // leaving the game stopped with the pause panel closed.
+        CancelInvoke(nameof(PauseGame));
+        Time.TimeScale = 1f;
+        AudioListener.Volume = 1f;
+        Pause?.Play(RideClips.PauseClose);
+    }
+
+    public void HomeClick()
+    {
+        LeaveRide();
+        Prefs.SetInt(PrefKeys.RateClick, 1);
+        SceneManager.LoadScene(SceneNames.LoadingStart);
+    }
+
+    /// <summary>The same ride again, at the level it stands at: after a win, that is the next one.</summary>
+    public void RestartClick()
+    {
+        LeaveRide();
+        RideFlow.Begin(Request.AtLevel(_level));
+    }
+
+    public void RetryClick()
+    {
+        LeaveRide();
+        // The win remembers its level: after winning 44 the ride stands at 45 just as after
+        // winning 45, so stepping back one cannot tell the two apart.
+        var level = _level;
+        if (LevelWon >= 1) level = LevelWon;
+        else if (level <= RideRules.LastLevel - 1) level--;
+        RideFlow.Begin(Request.AtLevel(level));
+    }
+
+    private void LeaveRide()
+    {
+        ClickSound();
+        Time.TimeScale = 1f;
+        if (FollowCamera.Instance is { } rig && IsAlive(rig) && rig.GetComponent<AudioListener>() is { } listener) DestroyImmediate(listener);
+        var music = BGSound.Instance;
+        if (music is not null && music.GetComponent<AudioListener>() is null) music.GameObject.AddComponent<AudioListener>();
+    }
+
+    public void CloseCongratsClick() => Close(Congrats);
+
+    public void CloseCongratulationsClick() => Close(Congratulations);
+
+    public void CloseNoInternetClick() => Close(NoInternet);
+
+    public void CloseFullVideoClick() => Close(FullVideo);
+
+    private void Close(PanelAnimation? panel)
+    {
+        ClickSound();
+        panel?.Play(PanelClips.AlertClose);
+    }
+}
