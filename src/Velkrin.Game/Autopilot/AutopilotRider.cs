@@ -82,13 +82,13 @@ public sealed class AutopilotRider : Behaviour
     private static void JoinRide(Scene scene)
     {
         if (scene.Name != SceneNames.Playarea) return;
-        if (Prefs.GetInt(PrefKeys.Mode) != 0 && !_ridesEndless) return;
+        if (RideNow() is { IsEndless: true } && !_ridesEndless) return;
         if (GameObject.FindObjectOfType<AutopilotRider>() is null) new GameObject("Autopilot").AddComponent<AutopilotRider>();
     }
 
     protected override void Start()
     {
-        if (Line is null && Prefs.GetInt(PrefKeys.Mode) != 0 && PlayArea.Instance is { } ride && IsAlive(ride))
+        if (Line is null && RideNow() is { IsEndless: true } && PlayArea.Instance is { } ride)
             _road = EndlessRoad.OfRide(ride);
         if (Line is null && _road is null) Line = LineOfRide();
         if (Line is null && _road is null) Log.Warning("Autopilot: this ride's map has no racing line; the autopilot stays off");
@@ -99,13 +99,16 @@ public sealed class AutopilotRider : Behaviour
     /// <summary>The racing line of the map the level ride is on, in world space; null in endless mode or without a line.</summary>
     public static RacingLine? LineOfRide()
     {
-        if (Prefs.GetInt(PrefKeys.Mode) != 0) return null;
-        var map = Prefs.GetInt(PrefKeys.MapLevel);
+        if (RideNow() is not { IsEndless: false } request) return null;
+        var map = request.RideableMap;
         var track = TrackLibrary.Map(map);
         if (track is null) return null;
         var root = GameObject.Find("Level_" + map.ToString(CultureInfo.InvariantCulture) + "(Clone)");
         return RacingLine.From(track, root?.Transform);
     }
+
+    /// <summary>What the live ride was asked to be; null outside a ride.</summary>
+    private static RideRequest? RideNow() => PlayArea.Instance is { } ride && IsAlive(ride) ? ride.Request : null;
 
     protected override void Update()
     {

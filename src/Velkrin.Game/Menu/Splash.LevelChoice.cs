@@ -18,7 +18,7 @@ public sealed partial class Splash
     public void LevelModeClick()
     {
         ClickSound();
-        Prefs.SetInt(PrefKeys.Mode, 0);
+        RideFlow.ChooseLevelMode();
         ChooseMode?.Play(PanelClips.AlertClose);
         Invoke(OpenLevel, 0.5f);
     }
@@ -26,8 +26,7 @@ public sealed partial class Splash
     public void EndlessModeClick()
     {
         ClickSound();
-        Prefs.SetInt(PrefKeys.Mode, 1);
-        SceneManager.LoadScene(SceneNames.Loading);
+        RideFlow.Begin(RideRequest.Endless(CurrentBike));
     }
 
     public void CloseChooseModeClick()
@@ -50,9 +49,8 @@ public sealed partial class Splash
     public void LevelClick(int levelNo)
     {
         ClickSound();
-        if (Prefs.GetInt(PrefKeys.MapUnlock) < levelNo) return;
-        Prefs.SetInt(PrefKeys.Level, levelNo);
-        SceneManager.LoadScene(SceneNames.Loading);
+        if (Prefs.GetInt(PrefKeys.MapUnlock) < levelNo || !LevelTable.IsLevel(levelNo)) return;
+        RideFlow.Begin(RideRequest.ForLevel(levelNo, CurrentBike));
     }
 
     public void LockLevels()

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Velkrin.Engine.Core;
 using Velkrin.Engine.Hosting;
 using Velkrin.Engine.Physics;
 using Velkrin.Engine.Storage;
@@ -105,7 +106,7 @@ public class RideFlowTests
     }
 
     [Fact]
-    public void A_request_is_ridden_once_and_a_menu_that_only_stores_its_choice_rides_that_choice()
+    public void A_request_is_ridden_once_and_the_next_level_chosen_on_the_grid_rides_its_own_choice()
     {
         using var host = MenuWithAnOldChoice();
         RideFlow.Begin(RideRequest.ForLevel(3, 0));
@@ -116,12 +117,23 @@ public class RideFlowTests
         host.RunSeconds(1.1f);
         host.Press("RateLater"); // home leaves the rate prompt behind it
 
-        // The level grid, which so far only stores "Level" and loads the loading screen, handing nothing.
         host.Press("PlayButton");
         host.Press("CarSelect");
         host.Press("LevelMode");
         host.RunSeconds(MenuSession.ClipSeconds);
         host.Click("Level_1");
+
+        var ride = RideOnceLoaded(host);
+        AssertRides(host, ride, level: 1, map: 2, targetTime: 75);
+    }
+
+    [Fact]
+    public void A_loading_screen_nobody_handed_a_request_to_rides_the_stored_choice()
+    {
+        using var host = MenuWithAnOldChoice();
+        Prefs.SetInt(PrefKeys.Mode, 0);
+        Prefs.SetInt(PrefKeys.Level, 1);
+        SceneManager.LoadScene(SceneNames.Loading);
 
         var ride = RideOnceLoaded(host);
         AssertRides(host, ride, level: 1, map: 2, targetTime: 75);
