@@ -222,8 +222,9 @@ public sealed class PreferenceStore
             values = PreferenceFileFormat.Read(File.ReadAllBytes(path));
             return true;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException or System.Text.Json.JsonException)
+        catch (Exception ex)
         {
+            // Deliberately broad: whatever is wrong with a save file, the game starts, from the backup or the defaults.
             string aside = MoveAside(path);
             Log.Warning($"preferences: cannot read {path} ({ex.Message}); kept it as {aside}");
             values = default;

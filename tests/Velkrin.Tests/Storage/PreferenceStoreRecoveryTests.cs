@@ -76,6 +76,35 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
         }
     }
 
+    private static byte[] Utf8(string text) => Encoding.UTF8.GetBytes(text);
+
+    // The parser takes these in; they fail only when a key or a text is turned into a string.
+    public static readonly TheoryData<string, byte[]> NotUnicode = new()
+    {
+        { "escaped lone surrogate in a key", Utf8("""{"version":1,"ints":{"FirstTime":123456,"\ud800":1}}""") },
+        { "escaped lone surrogate in a float's text", Utf8("""{"version":1,"ints":{},"floats":{"volume":"\udc00"}}""") },
+        { "invalid UTF-8 in a key", [.. Utf8("""{"version":1,"ints":{"la"""), 0xFF, .. Utf8("""ps":3}}""")] },
+        { "invalid UTF-8 in a float's text", [.. Utf8("""{"version":1,"ints":{},"floats":{"volume":"0x"""), 0xC3, 0x28, .. Utf8("\"}}")] },
+    };
+
+    [Theory]
+    [MemberData(nameof(NotUnicode))]
+    public void A_file_whose_text_is_not_valid_unicode_is_set_aside_and_the_backup_takes_over(string description, byte[] content)
+    {
+        string main = _folder.File(PreferenceStore.DefaultFileName);
+        File.WriteAllBytes(main, content);
+        File.WriteAllText(main + ".bak", GoodFile);
+
+        var store = new PreferenceStore(_folder.Path);
+
+        Assert.Equal(3, store.GetInt("laps"));
+        Assert.Equal(0.75f, store.GetFloat("volume"));
+        Assert.Contains(_log.Warnings, line => line.Contains(main, StringComparison.Ordinal) && line.Contains("Unicode", StringComparison.Ordinal));
+        string[] aside = _folder.FilesMatching(PreferenceStore.DefaultFileName + ".corrupt-*");
+        Assert.True(aside.Length == 1, $"{description}: the file should be kept aside");
+        Assert.Equal(content, File.ReadAllBytes(_folder.File(aside[0])));
+    }
+
     [Fact]
     public void After_falling_back_to_the_backup_the_next_flush_writes_a_good_main_file()
     {
