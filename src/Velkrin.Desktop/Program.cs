@@ -26,6 +26,8 @@ static int Run(DesktopOptions options)
         return 1;
     }
 
+    // From here on a quit signal ends the game through the frame loop, which saves on the way out.
+    using var signals = QuitSignals.Listen();
     var runtime = EngineRuntime.Reset();
     VelkrinGame.Install();
     // Headless runs only record links; the player's desktop opens them in the browser.
@@ -59,7 +61,7 @@ static int Run(DesktopOptions options)
     {
         var loop = new EngineLoop(runtime, backends.Input, backends.Renderer);
         loop.Start(first);
-        FrameRunner.Run(options, runtime, loop, backends.Renderer, backends.Screenshots);
+        FrameRunner.Run(options, runtime, loop, backends.Renderer, backends.Screenshots, signals);
         return 0;
     }
     finally
