@@ -45,6 +45,14 @@ static int Run(DesktopOptions options)
         return 2;
     }
 
+    // Only now, so a bad option is refused without a display: a DISPLAY naming no running server
+    // would otherwise end in a crash inside the window library.
+    if (DisplayCheck.WhyDisplayDoesNotAnswer() is { } noAnswer)
+    {
+        Console.Error.WriteLine(noAnswer);
+        return 1;
+    }
+
     // Sounds and textures are made, the physics code compiled and the font looked up while the
     // window opens, so neither the menu nor the first ride waits for them.
     _ = GameSounds.Preload();
