@@ -34,6 +34,7 @@ public sealed class PreferenceStore
         FilePath = Path.Combine(Folder, fileName);
         BackupPath = FilePath + ".bak";
         TemporaryPath = FilePath + ".tmp";
+        BackupTemporaryPath = BackupPath + ".tmp";
 
         (_ints, _floats, IsDirty) = Load();
     }
@@ -47,6 +48,9 @@ public sealed class PreferenceStore
 
     /// <summary>Where a flush writes before renaming over <see cref="FilePath"/>.</summary>
     public string TemporaryPath { get; }
+
+    /// <summary>Where the backup is copied before renaming over <see cref="BackupPath"/>.</summary>
+    public string BackupTemporaryPath { get; }
 
     /// <summary>True when memory holds values the file does not.</summary>
     public bool IsDirty { get; private set; }
@@ -120,7 +124,8 @@ public sealed class PreferenceStore
             // Checked first: creating returns a new object even when the folder is there.
             if (!Directory.Exists(Folder))
                 Directory.CreateDirectory(Folder);
-            WriteTemporary(content);
+            // Must be on disk before the rename, or a power cut could leave the new name on empty contents.
+            SaveFiles.WriteDurably(TemporaryPath, content);
             KeepBackup();
             // The rename is the commit point: until it happens the old file is untouched.
             File.Move(TemporaryPath, FilePath, overwrite: true);
@@ -130,8 +135,10 @@ public sealed class PreferenceStore
             // Deliberately broad: this runs inside the game loop, and a failed save must cost nothing but a warning.
             ReportFlushFailure(ex);
             TryDelete(TemporaryPath);
+            TryDelete(BackupTemporaryPath);
             return false;
         }
+        SyncFolder();
 
         if (_lastFlushFailure != null)
         {
@@ -143,22 +150,18 @@ public sealed class PreferenceStore
         return true;
     }
 
-    private void WriteTemporary(ReadOnlySpan<byte> content)
-    {
-        // A bare handle, not a stream: a stream brings a buffer of its own to every save.
-        using var handle = File.OpenHandle(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None);
-        RandomAccess.Write(handle, content, fileOffset: 0);
-        // Must be on disk before the rename, or a power cut could leave the new name on empty contents.
-        RandomAccess.FlushToDisk(handle);
-    }
-
+    /// <summary>
+    /// Copies the file about to be replaced to the backup, through a temporary copy and a rename of
+    /// its own, so a kill at any moment leaves the backup either the old one or the new one, whole.
+    /// </summary>
     private void KeepBackup()
     {
         if (!File.Exists(FilePath))
             return;
         try
         {
-            File.Copy(FilePath, BackupPath, overwrite: true);
+            SaveFiles.WriteDurably(BackupTemporaryPath, File.ReadAllBytes(FilePath));
+            File.Move(BackupTemporaryPath, BackupPath, overwrite: true);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -166,6 +169,21 @@ public sealed class PreferenceStore
             if (!_backupFailureReported)
                 Log.Warning($"preferences: cannot keep backup {BackupPath}: {ex.Message}");
             _backupFailureReported = true;
+            TryDelete(BackupTemporaryPath);
+        }
+    }
+
+    // The renames are the commit points, so the folder's names must reach the disk too.
+    private void SyncFolder()
+    {
+        try
+        {
+            SaveFiles.SyncFolder(Folder);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // The save is made; only its survival of a power cut in the next moments is less sure.
+            Log.Debug($"preferences: cannot sync folder {Folder}: {ex.Message}");
         }
     }
 
@@ -182,11 +200,12 @@ public sealed class PreferenceStore
 
     private (Dictionary<string, int> Ints, Dictionary<string, float> Floats, bool Dirty) Load()
     {
-        if (File.Exists(TemporaryPath))
+        foreach (var leftover in new[] { TemporaryPath, BackupTemporaryPath })
         {
+            if (!File.Exists(leftover)) continue;
             // A flush stopped before its rename. The file it meant to replace is still whole, so that wins.
-            Log.Debug($"preferences: discarding {TemporaryPath} left by an interrupted save");
-            TryDelete(TemporaryPath);
+            Log.Debug($"preferences: discarding {leftover} left by an interrupted save");
+            TryDelete(leftover);
         }
 
         bool mainExists = File.Exists(FilePath);

@@ -42,15 +42,14 @@ public sealed class QuitSignalTests : IClassFixture<DisplayServer>, IDisposable
     private sealed record Outcome(string Signal, RealWindow.Result Result, string Profile, DateTime SentAt);
 
     [RealWindowFact]
-    public void Sigterm_sigint_and_sighup_each_end_the_game_with_its_final_save()
+    public async Task Sigterm_sigint_and_sighup_each_end_the_game_with_its_final_save()
     {
         // Three programs at once: each needs a few seconds to reach the road.
         var runs = new[] { ("SIGTERM", SigTerm), ("SIGINT", SigInt), ("SIGHUP", SigHup) }
             .Select(s => Task.Run(() => RideAndSignal(s.Item1, s.Item2)))
             .ToArray();
-        Task.WaitAll(runs);
 
-        foreach (var (signal, result, profile, sentAt) in runs.Select(r => r.Result))
+        foreach (var (signal, result, profile, sentAt) in await Task.WhenAll(runs))
         {
             var prefs = Path.Combine(profile, PreferenceStore.DefaultFileName);
             Assert.False(result.TimedOut, $"{signal}: the program did not end\n{result.Errors}");
