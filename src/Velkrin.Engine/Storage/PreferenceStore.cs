@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Runtime.InteropServices;
 using Velkrin.Engine.Core;
 
@@ -160,10 +159,10 @@ public sealed class PreferenceStore
             return;
         try
         {
-            SaveFiles.WriteDurably(BackupTemporaryPath, File.ReadAllBytes(FilePath));
+            SaveFiles.WriteDurably(BackupTemporaryPath, SaveFiles.ReadPlainFile(FilePath, PreferenceFileFormat.MaxFileBytes));
             File.Move(BackupTemporaryPath, BackupPath, overwrite: true);
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             // The new file is still written: losing the backup is better than never saving again.
             if (!_backupFailureReported)
@@ -209,7 +208,7 @@ public sealed class PreferenceStore
         }
 
         bool mainExists = File.Exists(FilePath);
-        if (mainExists && TryRead(FilePath, out var loaded))
+        if (mainExists && SaveFileReader.TryRead(FilePath, out var loaded))
             return (loaded.Ints, loaded.Floats, false);
 
         bool backupExists = File.Exists(BackupPath);
@@ -217,7 +216,7 @@ public sealed class PreferenceStore
         {
             if (!mainExists)
                 Log.Warning($"preferences: {FilePath} is missing but a backup exists");
-            if (TryRead(BackupPath, out loaded))
+            if (SaveFileReader.TryRead(BackupPath, out loaded))
             {
                 Log.Warning($"preferences: restored from backup {BackupPath}");
                 // Dirty, so the next flush puts a good main file back.
@@ -231,63 +230,5 @@ public sealed class PreferenceStore
         return (new(StringComparer.Ordinal), new(StringComparer.Ordinal), false);
     }
 
-    private static bool TryRead(string path, out (Dictionary<string, int> Ints, Dictionary<string, float> Floats) values)
-    {
-        try
-        {
-            var info = new FileInfo(path);
-            if (info.Length > PreferenceFileFormat.MaxFileBytes)
-                throw new InvalidDataException($"{info.Length} bytes is too large for a preference file");
-            values = PreferenceFileFormat.Read(File.ReadAllBytes(path));
-            return true;
-        }
-        catch (Exception ex)
-        {
-            // Deliberately broad: whatever is wrong with a save file, the game starts, from the backup or the defaults.
-            string aside = MoveAside(path);
-            Log.Warning($"preferences: cannot read {path} ({ex.Message}); kept it as {aside}");
-            values = default;
-            return false;
-        }
-    }
-
-    /// <summary>Renames an unreadable file out of the way so it is neither loaded again nor overwritten.</summary>
-    private static string MoveAside(string path)
-    {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        for (int attempt = 0; attempt < 100; attempt++)
-        {
-            string target = attempt == 0 ? $"{path}.corrupt-{stamp}" : $"{path}.corrupt-{stamp}-{attempt}";
-            if (File.Exists(target))
-                continue;
-            try
-            {
-                File.Move(path, target, overwrite: false);
-                return target;
-            }
-            catch (IOException) when (File.Exists(target))
-            {
-                // Lost a race for the name; try the next one.
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                Log.Warning($"preferences: cannot move {path} aside: {ex.Message}");
-                return path;
-            }
-        }
-
-        return path;
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Debug($"preferences: cannot delete {path}: {ex.Message}");
-        }
-    }
+    private static void TryDelete(string path) => SaveFiles.TryDelete(path);
 }

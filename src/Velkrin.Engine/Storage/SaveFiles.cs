@@ -1,11 +1,13 @@
 using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
+using Velkrin.Engine.Core;
 
 namespace Velkrin.Engine.Storage;
 
 /// <summary>
 /// The file operations a save needs to survive a kill or a power cut at any moment: contents on
-/// disk before a rename, and the rename itself on disk.
+/// disk before a rename, the rename itself on disk, and a read that neither waits for ever on
+/// something that is not a plain file (a FIFO, a socket) nor takes in more than a save can be.
 /// </summary>
 internal static partial class SaveFiles
 {
@@ -26,6 +28,50 @@ internal static partial class SaveFiles
     {
         using var handle = OpenWithoutWaiting(folder);
         if (handle is not null) RandomAccess.FlushToDisk(handle);
+    }
+
+    /// <summary>
+    /// The whole of a plain file, at most <paramref name="maxBytes"/> long. Throws
+    /// <see cref="InvalidDataException"/> for something that is not a plain file or is too large,
+    /// and the usual I/O exceptions otherwise.
+    /// </summary>
+    public static byte[] ReadPlainFile(string path, long maxBytes)
+    {
+        using var handle = OpenWithoutWaiting(path) ?? File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        using var stream = new FileStream(handle, FileAccess.Read, bufferSize: 0);
+        // A FIFO or a socket cannot seek; reading one could wait for a writer that never comes.
+        if (!stream.CanSeek) throw new InvalidDataException("it is not a plain file (a FIFO, a socket or a device?)");
+        if (stream.Length > maxBytes) throw new InvalidDataException($"{stream.Length} bytes is too large for a save file");
+        // Read up to one byte past the cap: a device that reports no length can still be endless.
+        var buffer = new byte[Math.Max(stream.Length, 4096)];
+        var total = 0;
+        while (true)
+        {
+            if (total == buffer.Length)
+            {
+                if (total > maxBytes) throw new InvalidDataException($"more than {maxBytes} bytes is too large for a save file");
+                Array.Resize(ref buffer, (int)Math.Min((long)buffer.Length * 2, maxBytes + 1));
+            }
+            var read = stream.Read(buffer, total, buffer.Length - total);
+            if (read == 0) break;
+            total += read;
+        }
+        if (total > maxBytes) throw new InvalidDataException($"more than {maxBytes} bytes is too large for a save file");
+        Array.Resize(ref buffer, total);
+        return buffer;
+    }
+
+    /// <summary>Deletes a leftover; one that cannot go is only worth a debug line.</summary>
+    public static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Debug($"preferences: cannot delete {path}: {ex.Message}");
+        }
     }
 
     /// <summary>

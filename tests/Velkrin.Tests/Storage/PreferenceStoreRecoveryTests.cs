@@ -105,6 +105,45 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
         Assert.Equal(content, File.ReadAllBytes(_folder.File(aside[0])));
     }
 
+    public static readonly TheoryData<string> NotPlainFiles = new() { "fifo", "socket" };
+
+    [Theory]
+    [MemberData(nameof(NotPlainFiles))]
+    public async Task A_save_name_that_is_not_a_plain_file_is_set_aside_and_the_backup_takes_over(string kind)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        string main = _folder.File(PreferenceStore.DefaultFileName);
+        using var socket = MakeSpecialFile(kind, main);
+        File.WriteAllText(main + ".bak", GoodFile);
+
+        // Reading a FIFO the plain way waits for a writer for ever: a time limit turns that into a failure.
+        var opening = Task.Run(() => new PreferenceStore(_folder.Path));
+        var store = await opening.WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.Equal(3, store.GetInt("laps"));
+        Assert.Contains(_log.Warnings, line => line.Contains(main, StringComparison.Ordinal));
+        Assert.Single(_folder.FilesMatching(PreferenceStore.DefaultFileName + ".corrupt-*"));
+
+        // And saving puts a plain file back under the name.
+        store.SetInt("laps", 4);
+        Assert.True(store.Flush());
+        Assert.Equal(4, new PreferenceStore(_folder.Path).GetInt("laps"));
+    }
+
+    private static System.Net.Sockets.Socket? MakeSpecialFile(string kind, string path)
+    {
+        if (kind == "fifo")
+        {
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", path);
+            mkfifo.WaitForExit();
+            Assert.Equal(0, mkfifo.ExitCode);
+            return null;
+        }
+        var socket = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream,
+            System.Net.Sockets.ProtocolType.Unspecified);
+        socket.Bind(new System.Net.Sockets.UnixDomainSocketEndPoint(path));
+        return socket;
+    }
+
     [Fact]
     public void After_falling_back_to_the_backup_the_next_flush_writes_a_good_main_file()
     {
