@@ -26,6 +26,8 @@ static int Run(DesktopOptions options)
         return 1;
     }
 
+    // From here on a quit signal ends the game through the frame loop, which saves on the way out.
+    using var signals = QuitSignals.Listen();
     var runtime = EngineRuntime.Reset();
     VelkrinGame.Install();
     // Headless runs only record links; the player's desktop opens them in the browser.
@@ -41,6 +43,14 @@ static int Run(DesktopOptions options)
     {
         Console.Error.WriteLine($"velkrin: no scene named '{first}'; known scenes: {string.Join(", ", SceneManager.RegisteredScenes.Order())}");
         return 2;
+    }
+
+    // Only now, so a bad option is refused without a display: a DISPLAY naming no running server
+    // would otherwise end in a crash inside the window library.
+    if (DisplayCheck.WhyDisplayDoesNotAnswer() is { } noAnswer)
+    {
+        Console.Error.WriteLine(noAnswer);
+        return 1;
     }
 
     // Sounds and textures are made, the physics code compiled and the font looked up while the
@@ -59,7 +69,7 @@ static int Run(DesktopOptions options)
     {
         var loop = new EngineLoop(runtime, backends.Input, backends.Renderer);
         loop.Start(first);
-        FrameRunner.Run(options, runtime, loop, backends.Renderer, backends.Screenshots);
+        FrameRunner.Run(options, runtime, loop, backends.Renderer, backends.Screenshots, signals);
         return 0;
     }
     finally

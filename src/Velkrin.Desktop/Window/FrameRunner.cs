@@ -10,13 +10,14 @@ using Velkrin.Engine.Storage;
 namespace Velkrin.Desktop.Window;
 
 /// <summary>
-/// Runs engine frames until the game quits or the window closes; handles the window keys (F11
-/// fullscreen, F12 screenshot), the timed screenshot and exit of scripted runs, and the
-/// frame-time statistics of a bench run.
+/// Runs engine frames until the game quits, the window closes or a quit signal arrives; handles
+/// the window keys (F11 fullscreen, F12 screenshot), the timed screenshot and exit of scripted
+/// runs, and the frame-time statistics of a bench run.
 /// </summary>
 public static class FrameRunner
 {
-    public static void Run(DesktopOptions options, EngineRuntime runtime, EngineLoop loop, RaylibRenderBackend renderer, ScreenshotWriter screenshots)
+    public static void Run(DesktopOptions options, EngineRuntime runtime, EngineLoop loop, RaylibRenderBackend renderer,
+        ScreenshotWriter screenshots, QuitSignals signals)
     {
         var fullscreen = new FullscreenToggle(options.Width, options.Height);
         var bench = options.BenchFrames > 0;
@@ -29,7 +30,7 @@ public static class FrameRunner
         long allocatedAtStart = 0;
         while (!runtime.QuitRequested)
         {
-            if (Raylib.WindowShouldClose())
+            if (Raylib.WindowShouldClose() || signals.QuitWasAsked())
             {
                 Application.Quit();
                 break;

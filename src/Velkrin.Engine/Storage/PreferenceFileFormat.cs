@@ -102,6 +102,20 @@ internal static class PreferenceFileFormat
     /// for anything that is not exactly a preference file, so the caller can set it aside.</summary>
     public static (Dictionary<string, int> Ints, Dictionary<string, float> Floats) Read(byte[] utf8)
     {
+        try
+        {
+            return ReadDocument(utf8);
+        }
+        catch (InvalidOperationException ex)
+        {
+            // The parser accepts invalid UTF-8 and escaped lone surrogates ("\ud800") and only fails when a
+            // name or text is turned into a string; such a key could not be written back either.
+            throw new InvalidDataException($"a key or text is not valid Unicode ({ex.Message})", ex);
+        }
+    }
+
+    private static (Dictionary<string, int> Ints, Dictionary<string, float> Floats) ReadDocument(byte[] utf8)
+    {
         var ints = new Dictionary<string, int>(StringComparer.Ordinal);
         var floats = new Dictionary<string, float>(StringComparer.Ordinal);
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Runtime.InteropServices;
 using Velkrin.Engine.Core;
 
@@ -34,6 +33,7 @@ public sealed class PreferenceStore
         FilePath = Path.Combine(Folder, fileName);
         BackupPath = FilePath + ".bak";
         TemporaryPath = FilePath + ".tmp";
+        BackupTemporaryPath = BackupPath + ".tmp";
 
         (_ints, _floats, IsDirty) = Load();
     }
@@ -47,6 +47,9 @@ public sealed class PreferenceStore
 
     /// <summary>Where a flush writes before renaming over <see cref="FilePath"/>.</summary>
     public string TemporaryPath { get; }
+
+    /// <summary>Where the backup is copied before renaming over <see cref="BackupPath"/>.</summary>
+    public string BackupTemporaryPath { get; }
 
     /// <summary>True when memory holds values the file does not.</summary>
     public bool IsDirty { get; private set; }
@@ -120,7 +123,8 @@ public sealed class PreferenceStore
             // Checked first: creating returns a new object even when the folder is there.
             if (!Directory.Exists(Folder))
                 Directory.CreateDirectory(Folder);
-            WriteTemporary(content);
+            // Must be on disk before the rename, or a power cut could leave the new name on empty contents.
+            SaveFiles.WriteDurably(TemporaryPath, content);
             KeepBackup();
             // The rename is the commit point: until it happens the old file is untouched.
             File.Move(TemporaryPath, FilePath, overwrite: true);
@@ -130,8 +134,10 @@ public sealed class PreferenceStore
             // Deliberately broad: this runs inside the game loop, and a failed save must cost nothing but a warning.
             ReportFlushFailure(ex);
             TryDelete(TemporaryPath);
+            TryDelete(BackupTemporaryPath);
             return false;
         }
+        SyncFolder();
 
         if (_lastFlushFailure != null)
         {
@@ -143,29 +149,40 @@ public sealed class PreferenceStore
         return true;
     }
 
-    private void WriteTemporary(ReadOnlySpan<byte> content)
-    {
-        // A bare handle, not a stream: a stream brings a buffer of its own to every save.
-        using var handle = File.OpenHandle(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None);
-        RandomAccess.Write(handle, content, fileOffset: 0);
-        // Must be on disk before the rename, or a power cut could leave the new name on empty contents.
-        RandomAccess.FlushToDisk(handle);
-    }
-
+    /// <summary>
+    /// Copies the file about to be replaced to the backup, through a temporary copy and a rename of
+    /// its own, so a kill at any moment leaves the backup either the old one or the new one, whole.
+    /// </summary>
     private void KeepBackup()
     {
         if (!File.Exists(FilePath))
             return;
         try
         {
-            File.Copy(FilePath, BackupPath, overwrite: true);
+            SaveFiles.WriteDurably(BackupTemporaryPath, SaveFiles.ReadPlainFile(FilePath, PreferenceFileFormat.MaxFileBytes));
+            File.Move(BackupTemporaryPath, BackupPath, overwrite: true);
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             // The new file is still written: losing the backup is better than never saving again.
             if (!_backupFailureReported)
                 Log.Warning($"preferences: cannot keep backup {BackupPath}: {ex.Message}");
             _backupFailureReported = true;
+            TryDelete(BackupTemporaryPath);
+        }
+    }
+
+    // The renames are the commit points, so the folder's names must reach the disk too.
+    private void SyncFolder()
+    {
+        try
+        {
+            SaveFiles.SyncFolder(Folder);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // The save is made; only its survival of a power cut in the next moments is less sure.
+            Log.Debug($"preferences: cannot sync folder {Folder}: {ex.Message}");
         }
     }
 
@@ -182,15 +199,16 @@ public sealed class PreferenceStore
 
     private (Dictionary<string, int> Ints, Dictionary<string, float> Floats, bool Dirty) Load()
     {
-        if (File.Exists(TemporaryPath))
+        foreach (var leftover in new[] { TemporaryPath, BackupTemporaryPath })
         {
+            if (!File.Exists(leftover)) continue;
             // A flush stopped before its rename. The file it meant to replace is still whole, so that wins.
-            Log.Debug($"preferences: discarding {TemporaryPath} left by an interrupted save");
-            TryDelete(TemporaryPath);
+            Log.Debug($"preferences: discarding {leftover} left by an interrupted save");
+            TryDelete(leftover);
         }
 
         bool mainExists = File.Exists(FilePath);
-        if (mainExists && TryRead(FilePath, out var loaded))
+        if (mainExists && SaveFileReader.TryRead(FilePath, out var loaded))
             return (loaded.Ints, loaded.Floats, false);
 
         bool backupExists = File.Exists(BackupPath);
@@ -198,7 +216,7 @@ public sealed class PreferenceStore
         {
             if (!mainExists)
                 Log.Warning($"preferences: {FilePath} is missing but a backup exists");
-            if (TryRead(BackupPath, out loaded))
+            if (SaveFileReader.TryRead(BackupPath, out loaded))
             {
                 Log.Warning($"preferences: restored from backup {BackupPath}");
                 // Dirty, so the next flush puts a good main file back.
@@ -212,62 +230,5 @@ public sealed class PreferenceStore
         return (new(StringComparer.Ordinal), new(StringComparer.Ordinal), false);
     }
 
-    private static bool TryRead(string path, out (Dictionary<string, int> Ints, Dictionary<string, float> Floats) values)
-    {
-        try
-        {
-            var info = new FileInfo(path);
-            if (info.Length > PreferenceFileFormat.MaxFileBytes)
-                throw new InvalidDataException($"{info.Length} bytes is too large for a preference file");
-            values = PreferenceFileFormat.Read(File.ReadAllBytes(path));
-            return true;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException or System.Text.Json.JsonException)
-        {
-            string aside = MoveAside(path);
-            Log.Warning($"preferences: cannot read {path} ({ex.Message}); kept it as {aside}");
-            values = default;
-            return false;
-        }
-    }
-
-    /// <summary>Renames an unreadable file out of the way so it is neither loaded again nor overwritten.</summary>
-    private static string MoveAside(string path)
-    {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        for (int attempt = 0; attempt < 100; attempt++)
-        {
-            string target = attempt == 0 ? $"{path}.corrupt-{stamp}" : $"{path}.corrupt-{stamp}-{attempt}";
-            if (File.Exists(target))
-                continue;
-            try
-            {
-                File.Move(path, target, overwrite: false);
-                return target;
-            }
-            catch (IOException) when (File.Exists(target))
-            {
-                // Lost a race for the name; try the next one.
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                Log.Warning($"preferences: cannot move {path} aside: {ex.Message}");
-                return path;
-            }
-        }
-
-        return path;
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Debug($"preferences: cannot delete {path}: {ex.Message}");
-        }
-    }
+    private static void TryDelete(string path) => SaveFiles.TryDelete(path);
 }

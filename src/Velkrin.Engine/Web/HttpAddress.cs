@@ -57,7 +57,8 @@ public static class HttpAddress
         var builder = new System.Text.StringBuilder(shown.Length);
         foreach (var c in shown)
         {
-            if (char.IsControl(c)) builder.Append($"\\u{(int)c:x4}");
+            // Line and paragraph separators break lines in some viewers, as control characters do in all.
+            if (char.IsControl(c) || c is '\u2028' or '\u2029') builder.Append($"\\u{(int)c:x4}");
             else builder.Append(c);
         }
         return builder.ToString();

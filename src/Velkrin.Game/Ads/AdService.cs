@@ -199,13 +199,14 @@ public sealed class AdService : Behaviour
         using var request = WebRequest.Get(BaseUrlget);
         yield return request;
         // Anything short of a clean reply counts as offline, so a cut-off body is never read as a configuration.
+        // The reply is the server's text, not ours: escaped, so a line break in it cannot forge log lines.
         if (!request.Succeeded)
         {
-            Log.Debug("Error : " + request.Error);
+            Log.Debug("Error : " + HttpAddress.ForLog(request.Error));
             Log.Debug("Not Connected");
             yield break;
         }
-        Log.Debug("Data : " + request.Text);
+        Log.Debug("Data : " + HttpAddress.ForLog(request.Text));
         MainString = request.Text;
         if (MainString.Length == 0) yield break;
 
@@ -235,7 +236,7 @@ public sealed class AdService : Behaviour
             }
             else
             {
-                Log.Warning("error:" + (download.Error.Length > 0 ? download.Error : "no picture in the reply"));
+                Log.Warning("error:" + (download.Error.Length > 0 ? HttpAddress.ForLog(download.Error) : "no picture in the reply"));
             }
         }
         finally

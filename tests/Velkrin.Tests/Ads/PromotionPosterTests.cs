@@ -72,6 +72,19 @@ public sealed class PromotionPosterTests : IDisposable
     }
 
     [Fact]
+    public void Line_breaks_and_control_characters_in_the_reply_cannot_forge_log_lines()
+    {
+        var forged = "\r\n2026-01-01 00:00:00.000 ERROR forged\n\u001b[2J\u0085next\u2028";
+        using var host = OpenMenu(Picture + "," + OtherApp + ",Other Racer" + forged);
+        Settle(host, () => Service.MarketingTexture is not null);
+
+        var data = Assert.Single(_log.Lines, l => l.Text.StartsWith("Data : ", StringComparison.Ordinal));
+        Assert.DoesNotContain(data.Text, c => char.IsControl(c) || c == '\u2028');
+        Assert.Contains("\\u000d\\u000a2026-01-01", data.Text);
+        Assert.DoesNotContain(_log.Lines, l => l.Text.Contains("forged", StringComparison.Ordinal) && l != data);
+    }
+
+    [Fact]
     public void Tapping_the_poster_opens_the_promoted_app_and_closes_the_poster()
     {
         using var host = OpenMenu(Picture + "," + OtherApp + ",Other Racer");

@@ -18,6 +18,28 @@ public sealed class ProgramStartTests
         Assert.Contains("no display", lines[0]);
     }
 
+    /// <summary>A local display number no X server listens on.</summary>
+    internal static string DeadDisplay()
+    {
+        for (var n = 9999; n > 9000; n--)
+            if (!File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock")) return $":{n}";
+        throw new InvalidOperationException("every display number from :9001 to :9999 seems taken");
+    }
+
+    [Fact]
+    public void A_display_no_server_answers_is_refused_in_one_line_with_status_1()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var display = DeadDisplay();
+        var result = RealWindow.Run(["--scene", "RenderCheck"],
+            new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null }, Timeout);
+
+        Assert.Equal(1, result.ExitCode);
+        var lines = result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.Contains($"no X server answers at DISPLAY={display}", lines[0]);
+    }
+
     [Theory]
     [InlineData("--size", "big", "--size")]
     [InlineData("--size", "10x10", "--size")]

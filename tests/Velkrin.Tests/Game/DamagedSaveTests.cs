@@ -61,6 +61,21 @@ public class DamagedSaveTests : IDisposable
     }
 
     [Fact]
+    public void A_save_with_a_lone_surrogate_in_a_key_starts_the_game_from_the_backup()
+    {
+        PlayAndQuit(coins: 300);
+        PlayAndQuit(coins: 500); // the 300 save becomes the backup
+        File.WriteAllText(SaveFile, """{"version":1,"ints":{"FirstTime":123456,"\ud800":1}}""");
+
+        using var log = new LogLines();
+        using var host = GameHost.Start(profileFolder: _profile);
+        host.RunFrames(2);
+        Assert.Equal("Splash", host.ActiveScene);
+        Assert.Equal(300, Prefs.GetInt(PrefKeys.TotalCash));
+        Assert.Contains(log.Warnings, w => w.Contains(SaveFile) && w.Contains("Unicode"));
+    }
+
+    [Fact]
     public void A_save_interrupted_before_its_rename_leaves_the_previous_values()
     {
         PlayAndQuit(coins: 700);

@@ -76,6 +76,74 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
         }
     }
 
+    private static byte[] Utf8(string text) => Encoding.UTF8.GetBytes(text);
+
+    // The parser takes these in; they fail only when a key or a text is turned into a string.
+    public static readonly TheoryData<string, byte[]> NotUnicode = new()
+    {
+        { "escaped lone surrogate in a key", Utf8("""{"version":1,"ints":{"FirstTime":123456,"\ud800":1}}""") },
+        { "escaped lone surrogate in a float's text", Utf8("""{"version":1,"ints":{},"floats":{"volume":"\udc00"}}""") },
+        { "invalid UTF-8 in a key", [.. Utf8("""{"version":1,"ints":{"la"""), 0xFF, .. Utf8("""ps":3}}""")] },
+        { "invalid UTF-8 in a float's text", [.. Utf8("""{"version":1,"ints":{},"floats":{"volume":"0x"""), 0xC3, 0x28, .. Utf8("\"}}")] },
+    };
+
+    [Theory]
+    [MemberData(nameof(NotUnicode))]
+    public void A_file_whose_text_is_not_valid_unicode_is_set_aside_and_the_backup_takes_over(string description, byte[] content)
+    {
+        string main = _folder.File(PreferenceStore.DefaultFileName);
+        File.WriteAllBytes(main, content);
+        File.WriteAllText(main + ".bak", GoodFile);
+
+        var store = new PreferenceStore(_folder.Path);
+
+        Assert.Equal(3, store.GetInt("laps"));
+        Assert.Equal(0.75f, store.GetFloat("volume"));
+        Assert.Contains(_log.Warnings, line => line.Contains(main, StringComparison.Ordinal) && line.Contains("Unicode", StringComparison.Ordinal));
+        string[] aside = _folder.FilesMatching(PreferenceStore.DefaultFileName + ".corrupt-*");
+        Assert.True(aside.Length == 1, $"{description}: the file should be kept aside");
+        Assert.Equal(content, File.ReadAllBytes(_folder.File(aside[0])));
+    }
+
+    public static readonly TheoryData<string> NotPlainFiles = new() { "fifo", "socket" };
+
+    [Theory]
+    [MemberData(nameof(NotPlainFiles))]
+    public async Task A_save_name_that_is_not_a_plain_file_is_set_aside_and_the_backup_takes_over(string kind)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        string main = _folder.File(PreferenceStore.DefaultFileName);
+        using var socket = MakeSpecialFile(kind, main);
+        File.WriteAllText(main + ".bak", GoodFile);
+
+        // Reading a FIFO the plain way waits for a writer for ever: a time limit turns that into a failure.
+        var opening = Task.Run(() => new PreferenceStore(_folder.Path));
+        var store = await opening.WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.Equal(3, store.GetInt("laps"));
+        Assert.Contains(_log.Warnings, line => line.Contains(main, StringComparison.Ordinal));
+        Assert.Single(_folder.FilesMatching(PreferenceStore.DefaultFileName + ".corrupt-*"));
+
+        // And saving puts a plain file back under the name.
+        store.SetInt("laps", 4);
+        Assert.True(store.Flush());
+        Assert.Equal(4, new PreferenceStore(_folder.Path).GetInt("laps"));
+    }
+
+    private static System.Net.Sockets.Socket? MakeSpecialFile(string kind, string path)
+    {
+        if (kind == "fifo")
+        {
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", path);
+            mkfifo.WaitForExit();
+            Assert.Equal(0, mkfifo.ExitCode);
+            return null;
+        }
+        var socket = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream,
+            System.Net.Sockets.ProtocolType.Unspecified);
+        socket.Bind(new System.Net.Sockets.UnixDomainSocketEndPoint(path));
+        return socket;
+    }
+
     [Fact]
     public void After_falling_back_to_the_backup_the_next_flush_writes_a_good_main_file()
     {
