@@ -1,3 +1,4 @@
+using Velkrin.Engine.Core;
 using Velkrin.Engine.Storage;
 using Velkrin.Engine.UI;
 using Velkrin.Game.State;
@@ -31,6 +32,9 @@ public sealed partial class Splash
     private void StepBike(int step)
     {
         ClickSound();
+        // The mode dialog and the level grid hand over with moments in which neither covers the
+        // garage; an arrow then would change the bike under a choice already made.
+        if (IsChoosingRide) return;
         CurrentBike += step;
         ShowCar();
     }
@@ -83,6 +87,15 @@ public sealed partial class Splash
         ChooseMode?.Play(PanelClips.AlertOpen);
         SetOrbitCamera(false);
         Prefs.SetInt(PrefKeys.SelectedBike, CurrentBike);
+    }
+
+    /// <summary>The bike a ride starts on: the one on show if it is owned, else the last one chosen, else bike 0.</summary>
+    private int BikeToRide()
+    {
+        if (IsOwned(CurrentBike)) return CurrentBike;
+        var chosen = Prefs.GetInt(PrefKeys.SelectedBike);
+        Log.Warning($"Splash: bike {CurrentBike} is not owned; riding bike {(IsOwned(chosen) ? chosen : 0)}");
+        return IsOwned(chosen) ? chosen : 0;
     }
 
     private bool IsOwned(int bike) => Prefs.GetInt(PrefKeys.BikeLock(bike)) == 1;

@@ -26,7 +26,7 @@ public sealed partial class Splash
     public void EndlessModeClick()
     {
         ClickSound();
-        RideFlow.Begin(RideRequest.Endless(CurrentBike));
+        RideFlow.Begin(RideRequest.Endless(BikeToRide()));
     }
 
     public void CloseChooseModeClick()
@@ -44,13 +44,22 @@ public sealed partial class Splash
         Invoke(OpenMode, 0.5f);
     }
 
+    /// <summary>
+    /// The mode dialog or the level grid is on screen, moving, or about to open: the ride is being
+    /// chosen, and the garage beneath must keep its bike.
+    /// </summary>
+    private bool IsChoosingRide
+        => IsOnScreen(ChooseMode) || IsOnScreen(ChooseLevel) || IsInvoking(nameof(OpenLevel)) || IsInvoking(nameof(OpenMode));
+
+    private static bool IsOnScreen(PanelAnimation? panel) => panel?.TargetCanvas is { Enabled: true };
+
     public void OpenMode() => ChooseMode?.Play(PanelClips.AlertOpen);
 
     public void LevelClick(int levelNo)
     {
         ClickSound();
         if (Prefs.GetInt(PrefKeys.MapUnlock) < levelNo || !LevelTable.IsLevel(levelNo)) return;
-        RideFlow.Begin(RideRequest.ForLevel(levelNo, CurrentBike));
+        RideFlow.Begin(RideRequest.ForLevel(levelNo, BikeToRide()));
     }
 
     public void LockLevels()
