@@ -104,8 +104,7 @@ public sealed partial class Splash
 
     private void GrantSocialReward(string key, GameObject? button)
     {
-        var total = AddCoins(Prefs.GetInt(PrefKeys.TotalCash), SocialReward);
-        Prefs.SetInt(PrefKeys.TotalCash, total);
+        var total = CoinBalance.Pay(SocialReward);
         SetCash(total.ToString(CultureInfo.InvariantCulture));
         Prefs.SetInt(key, PrefKeys.Done123);
         button?.SetActive(false);
@@ -116,7 +115,4 @@ public sealed partial class Splash
     {
         return Application.InstalledApps.IsInstalled(package);
     }
-
-    /// <summary>Adds coins without wrapping round to a negative balance.</summary>
-    private static int AddCoins(int total, int amount) => (int)Math.Clamp((long)total + amount, int.MinValue, int.MaxValue);
 }

@@ -126,7 +126,7 @@ public sealed partial class PlayArea
         if (EarnCash is not null) EarnCash.Value = NumberFormats.Coins(Reward);
         if (Prefs.GetInt(StarStr) < EarnStar) Prefs.SetInt(StarStr, EarnStar);
         Congratulations?.Play(PanelClips.AlertOpen);
-        Prefs.SetInt(PrefKeys.TotalCash, Prefs.GetInt(PrefKeys.TotalCash) + Reward);
+        CoinBalance.Pay(Reward);
         LevelUp();
         yield return new WaitForSeconds(3f);
         AudioListener.Volume = 0f;

@@ -104,7 +104,7 @@ public sealed partial class PlayArea
     /// <summary>Reward: the win's coins once more.</summary>
     public void UpdateMoneyAfterReward()
     {
-        Prefs.SetInt(PrefKeys.TotalCash, Prefs.GetInt(PrefKeys.TotalCash) + Reward);
+        CoinBalance.Pay(Reward);
         Reward *= 2;
         if (EarnCash is not null) EarnCash.Value = NumberFormats.Coins(Reward);
         if (DoubleMoney is not null) DoubleMoney.Interactable = false;

@@ -244,6 +244,20 @@ public class RewardDispatchTests
     }
 
     [Fact]
+    public void A_win_and_its_doubling_video_at_the_top_of_the_balance_cap_it_instead_of_wrapping_round()
+    {
+        using var host = AdSession.Ride(fullReward: 300);
+        Prefs.SetInt(PrefKeys.TotalCash, int.MaxValue - 100);
+        WinTheLevel(host);
+        Assert.Equal(int.MaxValue, MenuSession.Coins);
+
+        Prefs.SetInt(PrefKeys.TotalCash, int.MaxValue - 100);
+        AdSession.PressRideVideoButton(host, "Congratulations/Panel/DoubleMoney");
+        AdSession.WatchToEnd(host);
+        Assert.Equal(int.MaxValue, MenuSession.Coins);
+    }
+
+    [Fact]
     public void Doubling_a_reward_of_300_shows_600_and_adds_300_more()
     {
         using var host = AdSession.Ride(fullReward: 300);
