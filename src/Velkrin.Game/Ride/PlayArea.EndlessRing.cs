@@ -22,13 +22,23 @@ public sealed partial class PlayArea
         }
     }
 
-    /// <summary>Endless coin award for 2 counted kilometres.</summary>
+    /// <summary>
+    /// Endless coin award for 2 counted kilometres: paid into the coin balance the garage spends,
+    /// and counted in the endless road's own running total.
+    /// </summary>
     public void Achieve()
     {
         TotalCashinfreeMode += EndlessAward;
         Prefs.SetInt(PrefKeys.EndlessCashTotal, Prefs.GetInt(PrefKeys.EndlessCashTotal) + EndlessAward);
+        CoinBalance.Pay(EndlessAward);
         CongratsText?.Play(RideClips.Notice);
-        if (CashText is not null) CashText.Value = NumberFormats.Coins(TotalCashinfreeMode);
+        ShowEndlessCoins();
+    }
+
+    /// <summary>The coins of this endless ride on the HUD; 0 reads "0", not a blank.</summary>
+    private void ShowEndlessCoins()
+    {
+        if (CashText is not null) CashText.Value = NumberFormats.MenuBalance(TotalCashinfreeMode);
     }
 
     public void ShowDistance(string text)

@@ -22,7 +22,11 @@ public sealed partial class PlayArea
         var request = Request;
         Mode = (int)request.Mode;
         _level = request.Level;
-        if (request.IsEndless) BuildEndless();
+        if (request.IsEndless)
+        {
+            BuildEndless();
+            ShowEndlessCoins();
+        }
         else BuildLevelMap();
         TimerCounter = request.TimeAllowed;
 
