@@ -1,3 +1,4 @@
+using System.Globalization;
 using Velkrin.Engine.Audio;
 using Velkrin.Engine.Core;
 using Velkrin.Engine.Storage;
@@ -76,7 +77,35 @@ public sealed partial class PlayArea
 
     public void CloseCongratsClick() => Close(Congrats);
 
-    public void CloseCongratulationsClick() => Close(Congratulations);
+    /// <summary>
+    /// The win panel's "next": the level the win moved on to or, once the last level is won, the
+    /// closing screen with every star counted (there is no level after it to ride).
+    /// </summary>
+    public void NextClick()
+    {
+        if (LevelWon < RideRules.LastLevel)
+        {
+            RestartClick();
+            return;
+        }
+        ClickSound();
+        Congratulations?.Play(PanelClips.AlertClose);
+        if (TotalStars is not null)
+            TotalStars.Value = string.Create(CultureInfo.InvariantCulture, $"{StarsCollected()} / {RideRules.LastLevel * RideRules.StarsPerLevel}");
+        AllLevelsDone?.Play(PanelClips.AlertOpen);
+    }
+
+    /// <summary>The stars of every level as saved, each count held to what a level can give.</summary>
+    private static int StarsCollected()
+    {
+        var total = 0;
+        for (var level = 1; level <= RideRules.LastLevel; level++)
+            total += Math.Clamp(Prefs.GetInt(PrefKeys.LevelStars(level)), 0, RideRules.StarsPerLevel);
+        return total;
+    }
+
+    /// <summary>The win has halted the ride for good, so closing its panel leads home rather than into a frozen ride.</summary>
+    public void CloseCongratulationsClick() => HomeClick();
 
     public void CloseNoInternetClick() => Close(NoInternet);
 

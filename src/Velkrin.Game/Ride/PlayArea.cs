@@ -48,6 +48,8 @@ public sealed partial class PlayArea : Behaviour, IRideState
     public PanelAnimation? SavePoint;
     public PanelAnimation? FullVideo;
     public PanelAnimation? CongratsText;
+    public PanelAnimation? AllLevelsDone;
+    public Text? TotalStars;
     public Canvas[] AllCanvas = Array.Empty<Canvas>();
     public PanelAnimation?[] Stars = new PanelAnimation?[3];
     public Text? Timer;

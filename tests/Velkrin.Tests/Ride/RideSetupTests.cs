@@ -53,7 +53,7 @@ public class RideSetupTests
         foreach (var canvas in s.Ride.AllCanvas) canvas.Enabled = true;
         s.Host.RunSeconds(0.6f);
         Assert.All(s.Ride.AllCanvas, c => Assert.False(c.Enabled));
-        Assert.Equal(10, s.Ride.AllCanvas.Length);
+        Assert.Equal(11, s.Ride.AllCanvas.Length);
     }
 
     [Fact]

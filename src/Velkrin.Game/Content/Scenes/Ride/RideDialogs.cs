@@ -56,6 +56,11 @@ public static class RideDialogs
 
         BuildWinPanel(ride, canvases);
 
+        var done = Dialog("AllLevelsDone", "ALL LEVELS DONE", "Every track is ridden. Stars collected:", new Vector2(520, 340), canvases);
+        ride.AllLevelsDone = done;
+        ride.TotalStars = UiKit.Label("TotalStars", done.Transform, "", 48, Anchors.Center, new Vector2(0, -4), new Vector2(320, 64), color: UiKit.AccentColor, bold: true);
+        NavigationRow(done.Transform, ride);
+
         ride.NoInternet = Notice("NoInternet", "NO CONNECTION", "Connect to the internet to watch a video.", canvases, ride.CloseNoInternetClick);
         ride.Congrats = Notice("Congrats", "RIDE ON!", "You are back at the last save point.", canvases, ride.CloseCongratsClick);
         ride.CongratsTime = Notice("CongratsTime", "MORE TIME!", "30 seconds added to the clock.", canvases, ride.CloseCongratsTimeClick);
@@ -90,7 +95,7 @@ public static class RideDialogs
         ride.DoubleMoney = UiKit.Button("DoubleMoney", win.Transform, "VIDEO: DOUBLE IT", Anchors.Center, new Vector2(0, -46), Wide, ride.WatchVideoToDoubleMoney, VideoColor);
         UiKit.Button("Home", win.Transform, "HOME", Anchors.BottomCenter, new Vector2(-190, 28), Small, ride.HomeClick, PlainColor);
         UiKit.Button("Replay", win.Transform, "REPLAY", Anchors.BottomCenter, new Vector2(0, 28), Small, ride.RetryClick, PlainColor);
-        UiKit.Button("Next", win.Transform, "NEXT", Anchors.BottomCenter, new Vector2(190, 28), Small, ride.RestartClick);
+        UiKit.Button("Next", win.Transform, "NEXT", Anchors.BottomCenter, new Vector2(190, 28), Small, ride.NextClick);
         UiKit.Button("Close", win.Transform, "X", Anchors.TopRight, new Vector2(-12, -12), new Vector2(44, 44), ride.CloseCongratulationsClick, PlainColor);
     }
 
