@@ -3,6 +3,7 @@ using Velkrin.Engine.Core;
 using Velkrin.Engine.Rendering;
 using Velkrin.Engine.UI;
 using Velkrin.Game.Controls;
+using Velkrin.Game.Menu;
 using Velkrin.Game.Ride;
 using Velkrin.Kits.FollowCamera;
 
@@ -76,10 +77,20 @@ public static class RideHud
 
     private static TouchButton Pedal(string name, Transform parent, string caption, Vector2 anchor, Vector2 position, Vector2 size, Color color)
     {
-        var image = UiKit.Image(name, parent, color, anchor, position, size, cornerRadius: size.X * 0.5f);
-        UiKit.Label("Caption", image.Transform, caption, 26, Anchors.Center, Vector2.Zero, size, bold: true);
-        var button = image.GameObject.AddComponent<TouchButton>();
-        image.GameObject.AddComponent<HudPedal>();
+        // The pedal's rectangle takes the finger and stays put; its face inside squashes while held.
+        var area = UiKit.Image(name, parent, Color.Clear, anchor, position, size);
+        var button = area.GameObject.AddComponent<TouchButton>();
+        area.GameObject.AddComponent<HudPedal>();
+        var face = UiKit.Image("Face", area.Transform, color, Anchors.Center, Vector2.Zero, size);
+        face.RaycastTarget = false;
+        var squash = face.GameObject.AddComponent<ScaleRawimage>();
+        squash.UI = button;
+        squash.Input = squash.MaxtargetY;
+        var rest = squash.RestScale;
+        face.RectTransform!.SetSize(size / rest);
+        face.Transform.LocalScale = new Vector3(rest, 1f);
+        face.CornerRadius = size.X * 0.5f / rest.Y;
+        UiKit.Label("Caption", face.Transform, caption, 26f / rest.Y, Anchors.Center, Vector2.Zero, size / rest, bold: true);
         return button;
     }
 
