@@ -198,10 +198,13 @@ public sealed class BikeInput : Behaviour
         if (go.ActiveInHierarchy != visible) go.SetActive(visible);
     }
 
-    /// <summary>Restart button: asks the bike for a full restart.</summary>
+    /// <summary>Restart button: asks the bike for a full restart, back where it was spawned.</summary>
     public void RestartBike()
     {
-        if (OutsideControls is not null) OutsideControls.FullRestartBike = true;
+        if (OutsideControls is null) return;
+        // The bike honours a restart only when one is asked for; the full flag says which kind.
+        OutsideControls.RestartBike = true;
+        OutsideControls.FullRestartBike = true;
     }
 
     /// <summary>Reverse button: toggles <see cref="Direction"/> and records it in "Reverse".</summary>

@@ -61,6 +61,10 @@ public static class RideHud
             ride.ClickSound();
             rider.ChangeController();
         }, IconButtonColor, 17);
+        // The bike's own buttons, a row below: reverse gear, stability assist, back to the start.
+        BikeButton("ReverseButton", root, "REV", -14, ride, () => rider.OutsideControls?.ReverseClick());
+        BikeButton("AssistButton", root, "ASSIST", -88, ride, rider.ESPOnBike);
+        BikeButton("RestartBikeButton", root, "START", -162, ride, rider.RestartBike);
 
         var pedal = new Vector2(120, 120);
         // The gauges own the bottom-right corner (drawn over everything), so gas and brake sit above them.
@@ -74,6 +78,13 @@ public static class RideHud
         ride.SavePoint = Notice("SavePointNotice", root, "SAVE POINT", new Vector2(0, -96));
         ride.CongratsText = Notice("CongratsText", root, "+50", new Vector2(0, -150));
     }
+
+    private static void BikeButton(string name, Transform root, string caption, float x, PlayArea ride, Action press)
+        => UiKit.Button(name, root, caption, Anchors.TopRight, new Vector2(x, -88), new Vector2(64, 64), () =>
+        {
+            ride.ClickSound();
+            press();
+        }, IconButtonColor, 14);
 
     private static TouchButton Pedal(string name, Transform parent, string caption, Vector2 anchor, Vector2 position, Vector2 size, Color color)
     {
