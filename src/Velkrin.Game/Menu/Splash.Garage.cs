@@ -75,8 +75,31 @@ public sealed partial class Splash
         }
     }
 
-    /// <summary>Refreshes the not-enough-coins labels after a coin video has paid out.</summary>
-    public void NeedCoinsUpdate() => ShowMissingCoins(PriceOf(CurrentBike), Prefs.GetInt(PrefKeys.TotalCash));
+    /// <summary>
+    /// After a coin video has paid out: the not-enough-coins dialog steps aside for the
+    /// coins-granted one, so two frames never stack, and comes back when that is collected only if
+    /// coins are still missing; otherwise the garage's buy button is there to use.
+    /// </summary>
+    public void NeedCoinsUpdate()
+    {
+        var (price, coins) = (PriceOf(CurrentBike), Prefs.GetInt(PrefKeys.TotalCash));
+        if (IsOnScreen(NeedMoreCash))
+        {
+            NeedMoreCash!.Play(PanelClips.AlertClose);
+            _missingCoinsAfterCollect = coins < price;
+        }
+        ShowMissingCoins(price, coins);
+    }
+
+    /// <summary>Whether collecting the coins-granted dialog brings the not-enough-coins dialog back.</summary>
+    private bool _missingCoinsAfterCollect;
+
+    private void ReturnToMissingCoins()
+    {
+        if (!_missingCoinsAfterCollect) return;
+        _missingCoinsAfterCollect = false;
+        NeedMoreCash?.Play(PanelClips.AlertOpen);
+    }
 
     public void CloseNeedClick() => ClickAndClose(NeedMoreCash);
 

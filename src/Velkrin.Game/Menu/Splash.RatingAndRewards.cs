@@ -79,6 +79,7 @@ public sealed partial class Splash
     {
         ClickAndClose(Congrats);
         SetCash(NumberFormats.Coins(Prefs.GetInt(PrefKeys.TotalCash)));
+        ReturnToMissingCoins();
     }
 
     public void CloseNoInternetClick() => ClickAndClose(NoInternet);

@@ -47,8 +47,8 @@ public class RewardDispatchTests
         Assert.False(AdService.EarnCash);
         Assert.True(host.Shown("Congrats"));
         Assert.Equal("150", host.Text("EarnText"));
-        Assert.Equal(need, host.Shown(dialog));
-        Assert.Equal(need, host.IsCanvasOn(dialog));
+        // The dialog the video was asked from steps aside: one frame on screen at a time.
+        Assert.False(host.IsCanvasOn(dialog));
         if (need)
         {
             Assert.Equal(NumberFormats.Coins(GarageScreenBuilder.Prices[1] - 150), host.Text("NeedCash"));
