@@ -69,8 +69,7 @@ static int Run(DesktopOptions options)
     {
         var loop = new EngineLoop(runtime, backends.Input, backends.Renderer);
         loop.Start(first);
-        FrameRunner.Run(options, runtime, loop, backends.Renderer, backends.Screenshots, signals);
-        return 0;
+        return FrameRunner.Run(options, runtime, loop, backends.Renderer, backends.Screenshots, signals) ? 0 : 1;
     }
     finally
     {

@@ -16,7 +16,8 @@ namespace Velkrin.Desktop.Window;
 /// </summary>
 public static class FrameRunner
 {
-    public static void Run(DesktopOptions options, EngineRuntime runtime, EngineLoop loop, RaylibRenderBackend renderer,
+    /// <summary>Runs until the end; false when the window failed (the caller still saves and closes it).</summary>
+    public static bool Run(DesktopOptions options, EngineRuntime runtime, EngineLoop loop, RaylibRenderBackend renderer,
         ScreenshotWriter screenshots, QuitSignals signals)
     {
         var fullscreen = new FullscreenToggle(options.Width, options.Height);
@@ -48,7 +49,18 @@ public static class FrameRunner
                 screenshotPending = false;
             }
 
-            loop.Frame(dt);
+            try
+            {
+                loop.Frame(dt);
+            }
+            catch (Exception ex)
+            {
+                // The engine keeps the game's own faults inside the frame; what comes out is the
+                // window, its drawing or its input failing, which no later frame can mend.
+                Log.Error($"the window failed: {ex}");
+                Console.Error.WriteLine($"velkrin: the window failed ({ex.GetType().Name}: {ex.Message}); progress is saved, see {Log.FilePath ?? "the log"}");
+                return false;
+            }
             frames++;
             if (firstFrameMs < 0)
             {
@@ -67,5 +79,6 @@ public static class FrameRunner
             if (options.ExitAfterSeconds is { } exitAfter && now >= exitAfter && !screenshotPending && !screenshots.HasRequest)
                 Application.Quit();
         }
+        return true;
     }
 }

@@ -20,6 +20,7 @@ public abstract class Behaviour : Component
     internal bool AwakeCalled;
     internal bool StartCalled;
     internal bool IsEnabledInWorld; // OnEnable has run and OnDisable has not
+    internal bool FaultReported; // its first failure is logged as an error, later ones as debug lines
     internal readonly LifecycleMask Mask;
 
     protected Behaviour() => Mask = LifecycleMask.Of(GetType());

@@ -4,8 +4,8 @@ namespace Velkrin.Engine.Core;
 
 /// <summary>
 /// Drives stepwise routines once per frame, after the per-frame callbacks. Nothing advances while
-/// the time scale is 0. A routine ends with its owner; an exception ends that routine only and is
-/// logged with the routine's name.
+/// the time scale is 0. A routine ends with its owner; an exception ends that routine and switches
+/// its owner off (<see cref="ComponentFaults"/>), logged with the routine's name.
 /// </summary>
 public sealed class CoroutineScheduler
 {
@@ -108,8 +108,8 @@ public sealed class CoroutineScheduler
                 }
                 catch (Exception ex)
                 {
-                    Log.Error($"Routine '{co.Name}' of {co.Owner}: wait condition failed: {ex.Message}");
                     co.IsFinished = true;
+                    ComponentFaults.Report(co.Owner, $"The wait condition of routine '{co.Name}'", ex);
                     return true;
                 }
             case IPendingOperation op:
@@ -136,8 +136,8 @@ public sealed class CoroutineScheduler
             }
             catch (Exception ex)
             {
-                Log.Error($"Routine '{co.Name}' of {co.Owner} failed and was ended: {ex}");
                 co.IsFinished = true;
+                ComponentFaults.Report(co.Owner, $"Routine '{co.Name}' (ended)", ex);
                 return;
             }
             if (co.IsFinished) return; // stopped from inside itself

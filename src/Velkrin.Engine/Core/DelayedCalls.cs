@@ -92,7 +92,7 @@ public sealed class DelayedCalls
             }
             catch (Exception ex)
             {
-                Log.Error($"Delayed call '{entry.Name}' on {entry.Owner} failed: {ex}");
+                ComponentFaults.Report(entry.Owner, $"Delayed call '{entry.Name}'", ex);
             }
             if (time.TimeScale == 0f) break;
         }

@@ -35,6 +35,9 @@ public sealed class EngineRuntime
     public TimeState TimeState { get; } = new();
     public InputState Input { get; } = new();
 
+    /// <summary>Failures of the engine's own phases and systems, each logged once.</summary>
+    public FaultLog Faults { get; } = new();
+
     /// <summary>The preference store; set by the host before the first scene.</summary>
     public PreferenceStore? Preferences { get; set; }
 

@@ -123,6 +123,18 @@ public sealed class SceneLoader
             _world.EndBatch();
         }
         Log.Debug($"Scene '{name}' loaded ({_world.CountObjects()} objects)");
-        SceneLoaded?.Invoke(scene);
+        if (SceneLoaded is not { } listeners) return;
+        // Each on its own: one that throws must not keep the others (the save among them) from hearing.
+        foreach (var listener in listeners.GetInvocationList())
+        {
+            try
+            {
+                ((Action<Scene>)listener).Invoke(scene);
+            }
+            catch (Exception ex)
+            {
+                EngineRuntime.Current.Faults.Report("Scene-loaded listener " + listener.Method.Name, ex);
+            }
+        }
     }
 }

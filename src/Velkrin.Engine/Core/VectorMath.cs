@@ -140,6 +140,10 @@ public static class VectorMath
 
     public static float MoveTowards(float current, float target, float maxDelta)
     {
+        // Never throws (the sign of a NaN does): a NaN target leaves the value where it is, and a
+        // NaN value goes straight to the target.
+        if (float.IsNaN(target)) return current;
+        if (float.IsNaN(current) || float.IsNaN(maxDelta)) return target;
         if (MathF.Abs(target - current) <= maxDelta) return target;
         return current + MathF.Sign(target - current) * maxDelta;
     }

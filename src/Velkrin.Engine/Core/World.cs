@@ -185,7 +185,7 @@ public sealed class World
         {
             b.IsEnabledInWorld = false;
             Unregister(b);
-            Call(b, static x => x.CallOnDisable(), "OnDisable");
+            Call(b, static x => x.CallOnDisable(), "OnDisable", switchOff: false);
         }
     }
 
@@ -205,7 +205,7 @@ public sealed class World
         if (b.Mask.Has(LifecycleFlags.OnGUI)) _gui.Remove(b);
     }
 
-    private static void Call(Behaviour b, Action<Behaviour> callback, string what)
+    private static void Call(Behaviour b, Action<Behaviour> callback, string what, bool switchOff = true)
     {
         try
         {
@@ -213,11 +213,9 @@ public sealed class World
         }
         catch (Exception ex)
         {
-            Log.Error($"{what} of {b.GetType().Name} on '{SafeName(b)}' failed: {ex}");
+            ComponentFaults.Report(b, what, ex, switchOff);
         }
     }
-
-    private static string SafeName(Component c) => c.IsDestroyed ? "(destroyed)" : c.Name;
 
     // ---- per-frame phases ----
 
@@ -263,7 +261,8 @@ public sealed class World
             }
             catch (Exception ex)
             {
-                Log.Error($"{which} of {b.GetType().Name} on '{SafeName(b)}' failed: {ex}");
+                // Switching it off leaves a hole in the list, which the compaction below closes.
+                ComponentFaults.Report(b, which.ToString(), ex);
             }
         }
         list.Compact();
@@ -341,9 +340,9 @@ public sealed class World
             {
                 b.IsEnabledInWorld = false;
                 Unregister(b);
-                Call(b, static x => x.CallOnDisable(), "OnDisable");
+                Call(b, static x => x.CallOnDisable(), "OnDisable", switchOff: false);
             }
-            if (b.AwakeCalled) Call(b, static x => x.CallOnDestroy(), "OnDestroy");
+            if (b.AwakeCalled) Call(b, static x => x.CallOnDestroy(), "OnDestroy", switchOff: false);
         }
         try
         {

@@ -7,7 +7,10 @@ namespace Velkrin.Engine.Hosting;
 /// <summary>
 /// One frame of the engine, the same for the window and the headless host:
 /// input, physics steps, per-frame callbacks, delayed calls and routines, late callbacks,
-/// drawing, then deferred destroys and scene loads.
+/// drawing, then deferred destroys and scene loads. Nothing the game or its content throws ends
+/// the frame: a component's fault switches that component off (<see cref="ComponentFaults"/>)
+/// and a phase's fault is logged once (<see cref="FaultLog"/>). Only the input and render
+/// backends, the window itself, may throw out of <see cref="Frame"/>.
 /// </summary>
 public sealed class EngineLoop
 {
@@ -54,14 +57,28 @@ public sealed class EngineLoop
         StepPhysics(time, world);
 
         // 3. per-frame callbacks; pointer events first, so a pedal pressed now reads as pressed now
-        EventSystem.Current.Process(_rt.Input);
+        try
+        {
+            EventSystem.Current.Process(_rt.Input);
+        }
+        catch (Exception ex)
+        {
+            _rt.Faults.Report("Pointer events", ex);
+        }
         world.RunPendingStarts();
         world.RunUpdate();
 
         // 4. delayed calls and routines on game time
-        _rt.DelayedCalls.Run(time);
-        _rt.Coroutines.Run(time);
-        world.RunTimedDestroys(time.GameTime);
+        try
+        {
+            _rt.DelayedCalls.Run(time);
+            _rt.Coroutines.Run(time);
+            world.RunTimedDestroys(time.GameTime);
+        }
+        catch (Exception ex)
+        {
+            _rt.Faults.Report("Delayed calls and routines", ex);
+        }
 
         // 5. late callbacks (cameras follow what moved)
         world.RunLateUpdate();
@@ -71,10 +88,31 @@ public sealed class EngineLoop
         else if (RunGuiWithoutRenderer) _guiPass();
 
         // 7. deferred work
-        world.RunDeferredDestroys();
-        _rt.Scenes.ProcessPending(time.FrameCount);
+        try
+        {
+            world.RunDeferredDestroys();
+        }
+        catch (Exception ex)
+        {
+            _rt.Faults.Report("Deferred destroys", ex);
+        }
+        try
+        {
+            _rt.Scenes.ProcessPending(time.FrameCount);
+        }
+        catch (Exception ex)
+        {
+            _rt.Faults.Report("Scene load", ex);
+        }
         SaveIfDue(time);
-        _rt.RaiseFrameEnded();
+        try
+        {
+            _rt.RaiseFrameEnded();
+        }
+        catch (Exception ex)
+        {
+            _rt.Faults.Report("Frame-end listeners", ex);
+        }
     }
 
     private bool _hadFocus = true;
@@ -87,6 +125,19 @@ public sealed class EngineLoop
         if (_hadFocus && !focus) prefs.Flush();
         _hadFocus = focus;
         prefs.Tick(time.UnscaledTime);
+    }
+
+    private void StepSystem(IFixedStepSystem system, float dt)
+    {
+        try
+        {
+            system.Step(dt);
+        }
+        catch (Exception ex)
+        {
+            // The physics world recovers inside its own step; this catches what it could not.
+            _rt.Faults.Report(system.GetType().Name + " step", ex);
+        }
     }
 
     private void StepPhysics(TimeState time, World world)
@@ -109,7 +160,7 @@ public sealed class EngineLoop
             try
             {
                 world.RunFixedUpdate();
-                foreach (var system in _rt.FixedStepSystems) system.Step(dt);
+                foreach (var system in _rt.FixedStepSystems) StepSystem(system, dt);
             }
             finally
             {

@@ -137,6 +137,20 @@ public abstract class Collider : Behaviour
         DropShapesOnly();
     }
 
+    /// <summary>After a failed attach: takes out whatever part of the shapes got in, never throwing.</summary>
+    internal void DropShapesAfterFailure()
+    {
+        try
+        {
+            DetachShapes();
+        }
+        catch (Exception ex)
+        {
+            Log.Debug($"{GetType().Name} on '{Name}': clearing half-added shapes failed: {ex.Message}");
+            DropShapesOnly();
+        }
+    }
+
     private void DropShapesOnly()
     {
         _shapes.Clear();

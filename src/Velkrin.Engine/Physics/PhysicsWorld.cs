@@ -15,7 +15,7 @@ namespace Velkrin.Engine.Physics;
 /// push on their bodies, the world steps, transforms follow the bodies, then trigger volumes report
 /// who entered and left, in a stable order.
 /// </summary>
-public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
+public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
 {
     private static PhysicsWorld? _current;
     private static EngineRuntime? _owner;
@@ -107,28 +107,6 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
 
     internal int NextId() => ++_nextId;
 
-    public void Step(float dt)
-    {
-        SyncPending();
-        for (var i = 0; i < _bodies.Count; i++) _bodies[i].PushTransformToBody(dt);
-        for (var i = 0; i < _colliders.Count; i++) _colliders[i].SyncStaticPose();
-        for (var i = 0; i < _wheels.Count; i++) _wheels[i].Simulate(dt);
-        _triggers.BeginStep();
-        _world.Step(dt, false);
-        StepCount++;
-        for (var i = 0; i < _bodies.Count; i++)
-        {
-            var rb = _bodies[i];
-            rb.PullBodyToTransform();
-            if (rb.IsKinematic) _triggers.ScanKinematic(rb);
-        }
-        Stepped?.Invoke(dt);
-        _triggers.EndStep();
-    }
-
-    /// <summary>Raised after each step, once the transforms have caught up and before trigger reports.</summary>
-    public event Action<float>? Stepped;
-
     // ---- membership ----
 
     internal void Add(Rigidbody rb)
@@ -183,20 +161,6 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
     private void MarkPending(Collider c)
     {
         if (!_pendingColliders.Contains(c)) _pendingColliders.Add(c);
-    }
-
-    /// <summary>Gives colliders enabled since the last step their shapes (also before a raycast).</summary>
-    internal void SyncPending()
-    {
-        if (_pendingColliders.Count == 0) return;
-        for (var i = 0; i < _pendingColliders.Count; i++)
-        {
-            var c = _pendingColliders[i];
-            if (!IsAlive(c) || !c.IsEnabledInWorldInternal) continue;
-            var owner = FindOwner(c);
-            c.AttachShapes(owner);
-        }
-        _pendingColliders.Clear();
     }
 
     private Rigidbody? FindOwner(Collider c)

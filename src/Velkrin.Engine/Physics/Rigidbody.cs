@@ -24,6 +24,7 @@ public sealed class Rigidbody : Behaviour
     private float _angularDrag = 0.05f;
     private int _writtenVersion = -1;
     private PhysicsWorld? _world;
+    private bool _brokenStateReported;
 
     internal JBody? Body { get; private set; }
 
@@ -362,24 +363,44 @@ public sealed class Rigidbody : Behaviour
             b.Orientation = Quaternion.Normalize(Transform.Rotation);
             return;
         }
-        Vector3 p = b.Position;
-        Quaternion q = b.Orientation;
-        Vector3 v = b.Velocity;
-        Vector3 w = b.AngularVelocity;
-        if (!Finite(p) || !Finite(v) || !Finite(w) || !float.IsFinite(q.X + q.Y + q.Z + q.W))
+        if (IsBroken())
         {
             // Never hand a broken pose to the game: put the body back where it last was, at rest.
-            Log.Warning($"Rigidbody on '{Name}': the simulation produced an invalid state; the body is stopped at its last pose");
-            b.Position = Transform.Position;
-            b.Orientation = Quaternion.Normalize(Transform.Rotation);
-            b.Velocity = JVector.Zero;
-            b.AngularVelocity = JVector.Zero;
-            _writtenVersion = Transform.Version;
+            StopAtLastGoodPose("the simulation produced an invalid state");
             return;
         }
-        Transform.SetPositionAndRotation(p, q);
+        Transform.SetPositionAndRotation(b.Position, b.Orientation);
         _writtenVersion = Transform.Version;
     }
 
-    private static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+    /// <summary>
+    /// True when the simulation has the body somewhere no ride goes: a pose or a velocity that is
+    /// not a number, or beyond <see cref="PhysicsLimits"/>, where the next step could throw.
+    /// </summary>
+    internal bool IsBroken()
+    {
+        if (Body is not { } b || _kinematic) return false;
+        Vector3 p = b.Position;
+        Quaternion q = b.Orientation;
+        return !PhysicsLimits.Within(p, PhysicsLimits.MaxCoordinate)
+            || !PhysicsLimits.Within(b.Velocity, PhysicsLimits.MaxSpeed)
+            || !PhysicsLimits.Within(b.AngularVelocity, PhysicsLimits.MaxSpin)
+            || !float.IsFinite(q.X + q.Y + q.Z + q.W);
+    }
+
+    /// <summary>Puts the body back on its transform's pose (the last one the game saw), at rest.</summary>
+    internal void StopAtLastGoodPose(string why)
+    {
+        if (Body is not { } b) return;
+        var message = $"Rigidbody on '{Name}': {why}; the body is stopped at its last pose";
+        // A body that keeps breaking would otherwise warn every step.
+        if (_brokenStateReported) Log.Debug(message);
+        else Log.Warning(message);
+        _brokenStateReported = true;
+        b.Position = Transform.Position;
+        b.Orientation = Quaternion.Normalize(Transform.Rotation);
+        b.Velocity = JVector.Zero;
+        b.AngularVelocity = JVector.Zero;
+        _writtenVersion = Transform.Version;
+    }
 }

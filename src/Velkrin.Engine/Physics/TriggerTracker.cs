@@ -153,7 +153,7 @@ internal sealed class TriggerTracker : INarrowPhaseFilter
             }
             catch (Exception ex)
             {
-                Log.Error($"{(enter ? "OnTriggerEnter" : "OnTriggerExit")} of {b.GetType().Name} on '{target.Name}' failed: {ex}");
+                ComponentFaults.Report(b, enter ? "OnTriggerEnter" : "OnTriggerExit", ex);
             }
         }
         _receivers.Clear();

@@ -275,7 +275,8 @@ public sealed class EventSystem
             }
             catch (Exception ex)
             {
-                Log.Error($"pointer {kind} on '{target.Name}' ({c.GetType().Name}) failed: {ex}");
+                if (c is Behaviour b) ComponentFaults.Report(b, $"Pointer {kind}", ex);
+                else Log.Error($"pointer {kind} on '{target.Name}' ({c.GetType().Name}) failed: {ex}");
             }
             if (target.IsDestroyed) break;
         }

@@ -75,6 +75,7 @@ public sealed class AdService : Behaviour
         DontDestroyOnLoad(GameObject);
         Application.QualityLevel = QualityLevelIndex;
         FirstRun.Apply();
+        SavedValues.Check();
         BaseUrlget = AdSettings.Current.RemoteConfigAddress?.Trim() ?? string.Empty;
     }
 

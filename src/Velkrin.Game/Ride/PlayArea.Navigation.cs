@@ -69,6 +69,8 @@ public sealed partial class PlayArea
     private void LeaveRide()
     {
         ClickSound();
+        // A freeze still due from the pause button would otherwise stop the next scene's clock.
+        CancelInvoke(nameof(PauseGame));
         Time.TimeScale = 1f;
         if (FollowCamera.Instance is { } rig && IsAlive(rig) && rig.GetComponent<AudioListener>() is { } listener) DestroyImmediate(listener);
         var music = BGSound.Instance;

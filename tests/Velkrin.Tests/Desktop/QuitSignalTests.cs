@@ -56,9 +56,18 @@ public sealed class QuitSignalTests : IClassFixture<DisplayServer>, IDisposable
             Assert.True(result.ExitCode == 0, $"{signal}: exit status {result.ExitCode}\n{result.Errors}");
             Assert.Contains($"{signal} received", result.Errors);
             Assert.False(File.Exists(prefs + ".tmp"), $"{signal}: a temporary save was left behind");
-            Assert.True(File.GetLastWriteTimeUtc(prefs) >= sentAt, $"{signal}: the last save was made before the signal, so up to its interval of riding was lost");
-            Assert.True(new PreferenceStore(profile).GetFloat(PrefKeys.TotalDistance) > 0f, $"{signal}: no ridden distance saved");
+            // The file system's clock ticks coarsely; the periodic save it is told from came a second earlier.
+            Assert.True(File.GetLastWriteTimeUtc(prefs) >= sentAt - TimeSpan.FromMilliseconds(20),
+                $"{signal}: the last save was made before the signal, so up to its interval of riding was lost");
+            Assert.True(SavedDistance(profile) > 0f, $"{signal}: no ridden distance saved");
         }
+    }
+
+    // Read only: opening a store on the folder would tidy away the running game's temporary file.
+    private static float SavedDistance(string profile)
+    {
+        var (_, floats) = PreferenceFileFormat.Read(File.ReadAllBytes(Path.Combine(profile, PreferenceStore.DefaultFileName)));
+        return floats.GetValueOrDefault(PrefKeys.TotalDistance);
     }
 
     private Outcome RideAndSignal(string name, int signal)
@@ -79,9 +88,17 @@ public sealed class QuitSignalTests : IClassFixture<DisplayServer>, IDisposable
         var output = program.StandardOutput.ReadToEndAsync();
 
         var prefs = Path.Combine(profile, PreferenceStore.DefaultFileName);
+        // Riding, and still moving: two periodic saves with growing distances, so the store is
+        // dirty again when the signal comes.
         var riding = Stopwatch.StartNew();
-        while (riding.Elapsed < TimeSpan.FromSeconds(45) && !program.HasExited && !File.ReadAllText(prefs).Contains(PrefKeys.TotalDistance))
+        var distances = new List<float>();
+        while (riding.Elapsed < TimeSpan.FromSeconds(60) && !program.HasExited
+               && !(distances.Count >= 2 && distances[^1] > distances[^2]))
+        {
             Thread.Sleep(100);
+            var saved = SavedDistance(profile);
+            if (saved > 0f && (distances.Count == 0 || saved != distances[^1])) distances.Add(saved);
+        }
         // Half an interval on, so the periodic save is not what a check after the signal sees.
         Thread.Sleep(TimeSpan.FromSeconds(PreferenceStore.DefaultFlushIntervalSeconds / 2));
         var sentAt = DateTime.UtcNow;

@@ -62,6 +62,25 @@ public class PauseAndNavigationTests
         Assert.Equal(1f, Time.TimeScale);
     }
 
+    [Theory]
+    [InlineData(56)]
+    [InlineData(57)]
+    [InlineData(58)]
+    [InlineData(59)]
+    public void Home_pressed_as_the_pause_freezes_still_brings_the_menu_with_normal_time(int framesBetween)
+    {
+        // Found by random play: the freeze due a second after the pause button, landing in the frame
+        // of the Home click, stopped the loading screen's clock for ever.
+        using var s = RideSession.Level();
+        s.Host.RunSeconds(0.6f);
+        s.Host.Click("HUD/PauseButton");
+        s.Host.RunFrames(framesBetween);
+        s.Host.Click("Pause/Panel/Home");
+
+        Assert.True(s.Host.RunUntil(() => s.Host.ActiveScene == SceneNames.Splash, 5f), $"stuck in {s.Host.ActiveScene} at time scale {Time.TimeScale}");
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
     [Fact]
     public void Restart_reloads_the_same_level()
     {

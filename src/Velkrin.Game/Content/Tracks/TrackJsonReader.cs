@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Velkrin.Engine.Core;
+using static Velkrin.Game.Content.Tracks.TrackJsonValues;
 
 namespace Velkrin.Game.Content.Tracks;
 
@@ -17,7 +18,7 @@ internal static class TrackJsonReader
         foreach (var p in root.EnumerateObject())
         {
             var v = p.Value;
-            switch (Key(p.Name))
+            switch (Key(p))
             {
                 case "name": track.Name = Text(v, source, "name"); break;
                 case "origin": track.Origin = Pose(v, source, "origin"); break;
@@ -31,7 +32,7 @@ internal static class TrackJsonReader
                 case "savepoints": track.SavePoints = List(v, source, "savePoints", Volume); break;
                 case "racingline": track.RacingLine = List(v, source, "racingLine", LinePoint); break;
                 case "scenery": track.Scenery = SceneryList(v, source); break;
-                default: Unknown(source, "track", p.Name); break;
+                default: Unknown(source, "track", p); break;
             }
         }
         return track;
@@ -43,11 +44,11 @@ internal static class TrackJsonReader
         var pose = new TrackPose();
         foreach (var p in e.EnumerateObject())
         {
-            switch (Key(p.Name))
+            switch (Key(p))
             {
                 case "position": pose.Position = Vec(p.Value); break;
                 case "rotation": pose.Rotation = Vec(p.Value); break;
-                default: Unknown(source, what, p.Name); break;
+                default: Unknown(source, what, p); break;
             }
         }
         return pose;
@@ -58,12 +59,12 @@ internal static class TrackJsonReader
         var g = new TrackGroup();
         foreach (var p in e.EnumerateObject())
         {
-            switch (Key(p.Name))
+            switch (Key(p))
             {
                 case "name": g.Name = Text(p.Value, source, "group name"); break;
                 case "position": g.Position = Vec(p.Value); break;
                 case "rotation": g.Rotation = Vec(p.Value); break;
-                default: Unknown(source, "group", p.Name); break;
+                default: Unknown(source, "group", p); break;
             }
         }
         return g;
@@ -75,7 +76,7 @@ internal static class TrackJsonReader
         foreach (var p in e.EnumerateObject())
         {
             var v = p.Value;
-            switch (Key(p.Name))
+            switch (Key(p))
             {
                 case "kind": piece.Kind = Text(v, source, "kind"); break;
                 case "name": piece.Name = Text(v, source, "piece name"); break;
@@ -95,7 +96,7 @@ internal static class TrackJsonReader
                 case "shift": piece.Shift = Float(v, source, "shift"); break;
                 case "bank": piece.Bank = Float(v, source, "bank"); break;
                 case "turn": piece.Turn = Text(v, source, "turn"); break;
-                default: Unknown(source, "piece", p.Name); break;
+                default: Unknown(source, "piece", p); break;
             }
         }
         return piece;
@@ -107,7 +108,7 @@ internal static class TrackJsonReader
         foreach (var p in e.EnumerateObject())
         {
             var v = p.Value;
-            switch (Key(p.Name))
+            switch (Key(p))
             {
                 case "tag": volume.Tag = Text(v, source, "tag"); break;
                 case "name": volume.Name = Text(v, source, "volume name"); break;
@@ -115,7 +116,7 @@ internal static class TrackJsonReader
                 case "position": volume.Position = Vec(v); break;
                 case "rotation": volume.Rotation = Vec(v); break;
                 case "size": volume.Size = Vec(v); break;
-                default: Unknown(source, "volume", p.Name); break;
+                default: Unknown(source, "volume", p); break;
             }
         }
         return volume;
@@ -126,12 +127,12 @@ internal static class TrackJsonReader
         var marker = new TrackMarker();
         foreach (var p in e.EnumerateObject())
         {
-            switch (Key(p.Name))
+            switch (Key(p))
             {
                 case "name": marker.Name = Text(p.Value, source, "marker name"); break;
                 case "position": marker.Position = Vec(p.Value); break;
                 case "rotation": marker.Rotation = Vec(p.Value); break;
-                default: Unknown(source, "marker", p.Name); break;
+                default: Unknown(source, "marker", p); break;
             }
         }
         return marker;
@@ -142,12 +143,12 @@ internal static class TrackJsonReader
         var point = new RacingLinePoint();
         foreach (var p in e.EnumerateObject())
         {
-            switch (Key(p.Name))
+            switch (Key(p))
             {
                 case "position": point.Position = Vec(p.Value); break;
                 // A speed that is not a number stays NaN, so the check drops the point by its index.
                 case "speed": point.Speed = p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetSingle(out var f) ? f : float.NaN; break;
-                default: Unknown(source, "racing line point", p.Name); break;
+                default: Unknown(source, "racing line point", p); break;
             }
         }
         return point;
@@ -182,6 +183,10 @@ internal static class TrackJsonReader
             else if (entry.Position is not { Length: 3 } pos || !float.IsFinite(pos[0]) || !float.IsFinite(pos[1]) || !float.IsFinite(pos[2]))
                 SceneryDropped(source, index, $"'{entry.Path}' needs a position [x, y, z]");
             else if (!float.IsFinite(entry.Heading)) SceneryDropped(source, index, $"'{entry.Path}' needs a heading in degrees");
+            else if (TrackLimits.PoseProblem(entry.Position, [0f, entry.Heading, 0f]) is { } problem)
+                SceneryDropped(source, index, $"'{entry.Path}': {problem.Replace("rotation", "heading", StringComparison.Ordinal)}");
+            else if (kept.Count == TrackLimits.MaxScenery)
+                SceneryDropped(source, index, $"a track holds at most {TrackLimits.MaxScenery} scenery entries");
             else if (entry.Path == Templates.Scenery.SceneryTemplates.Turntables && turntables)
                 SceneryDropped(source, index, "a map holds one turntable set (their tables are named 1 to 4)");
             else
@@ -198,12 +203,12 @@ internal static class TrackJsonReader
         var entry = new TrackScenery();
         foreach (var p in e.EnumerateObject())
         {
-            switch (Key(p.Name))
+            switch (Key(p))
             {
                 case "path": entry.Path = Text(p.Value, source, "scenery path"); break;
                 case "position": entry.Position = Vec(p.Value); break;
                 case "heading": entry.Heading = p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetSingle(out var f) ? f : float.NaN; break;
-                default: Unknown(source, "scenery", p.Name); break;
+                default: Unknown(source, "scenery", p); break;
             }
         }
         return entry;
@@ -227,57 +232,4 @@ internal static class TrackJsonReader
         }
         return list;
     }
-
-    // Keys compare without case; "savePoints" and "SavePoints" are one key.
-    private static string Key(string name) => name.ToLowerInvariant();
-
-    private static bool IsObject(JsonElement e, string source, string what)
-    {
-        if (e.ValueKind == JsonValueKind.Object) return true;
-        if (e.ValueKind != JsonValueKind.Null) Log.Warning($"Track '{source}': \"{what}\" is not an object; ignored");
-        return false;
-    }
-
-    /// <summary>A vector as written; an element that is not a number reads as NaN so the check drops the entry.</summary>
-    private static float[]? Vec(JsonElement e)
-    {
-        if (e.ValueKind == JsonValueKind.Null) return null;
-        if (e.ValueKind != JsonValueKind.Array) return Array.Empty<float>();
-        var values = new float[e.GetArrayLength()];
-        var i = 0;
-        foreach (var x in e.EnumerateArray())
-            values[i++] = x.ValueKind == JsonValueKind.Number && x.TryGetSingle(out var f) ? f : float.NaN;
-        return values;
-    }
-
-    private static string? Text(JsonElement e, string source, string what)
-    {
-        if (e.ValueKind == JsonValueKind.String) return e.GetString();
-        if (e.ValueKind != JsonValueKind.Null) Log.Warning($"Track '{source}': {what} is not a text; ignored");
-        return null;
-    }
-
-    private static float Float(JsonElement e, string source, string what)
-    {
-        if (e.ValueKind == JsonValueKind.Number && e.TryGetSingle(out var f)) return f;
-        Log.Warning($"Track '{source}': {what} is not a number; read as 0");
-        return 0f;
-    }
-
-    private static int Int(JsonElement e, string source, string what)
-    {
-        if (e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out var n)) return n;
-        Log.Warning($"Track '{source}': {what} is not a whole number; read as 0");
-        return 0;
-    }
-
-    private static bool Bool(JsonElement e, string source, string what, bool fallback)
-    {
-        if (e.ValueKind is JsonValueKind.True or JsonValueKind.False) return e.GetBoolean();
-        Log.Warning($"Track '{source}': {what} is not true or false; kept {fallback.ToString().ToLowerInvariant()}");
-        return fallback;
-    }
-
-    private static void Unknown(string source, string where, string name)
-        => Log.Warning($"Track '{source}': unknown {where} field \"{name}\"; ignored");
 }
