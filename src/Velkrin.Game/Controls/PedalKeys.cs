@@ -43,6 +43,8 @@ public sealed class PedalKeys : Behaviour
         Apply(ref _brake, brake, FollowCameraKitSettings.Shared.UseAccelerometer ? input.BrakeButtonTilt : input.BrakeButton);
         Apply(ref _left, left, input.LeftButton);
         Apply(ref _right, right, input.RightButton);
+        // In the steering-wheel mode the arrow pedals are away: the keys turn the wheel instead.
+        if (input.Wheel is { } wheel && IsAlive(wheel)) wheel.KeySteer = (right ? 1f : 0f) - (left ? 1f : 0f);
 
         var pointer = Engine.Input.Input.GetMouseButtonDown(0) || FingerDown();
         if (pointer) _pedalsHidden = false;

@@ -24,6 +24,9 @@ public static class RideDialogs
     /// <summary>The desktop keys, on the pause panel where a rider looks for them.</summary>
     public const string KeysHelp = "ESC/P pause   R reset   ENTER/BACKSPACE restart   C camera\nV reverse   E assist   T tilt   pad: START Y X BACK";
 
+    /// <summary>What earns each star of the win panel, left to right.</summary>
+    public static readonly string[] StarCaptions = { "FINISH", "NO CRASH", $"{RideRules.TimeStarSeconds:0} S LEFT" };
+
     private static readonly Vector2 Wide = new(260, 58);
     private static readonly Vector2 Small = new(170, 52);
 
@@ -81,6 +84,7 @@ public static class RideDialogs
             slot.RaycastTarget = false;
             var star = UiKit.Image("Star", slot.Transform, Color.White, Anchors.Center, Vector2.Zero, new Vector2(96, 96), GameTextures.StarFilled);
             star.RaycastTarget = false;
+            UiKit.Label("Earns", slot.Transform, StarCaptions[i], 14, Anchors.Center, new Vector2(0, -54), new Vector2(130, 18), color: UiKit.DimTextColor);
             star.Transform.LocalScale = new Vector3(0f, 0f, 1f);
             star.GameObject.AddComponent<CanvasGroup>().Alpha = 0f;
             var anim = star.GameObject.AddComponent<PanelAnimation>();
