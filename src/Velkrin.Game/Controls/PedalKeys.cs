@@ -16,6 +16,9 @@ public sealed class PedalKeys : Behaviour
     private const float TriggerPress = 0.3f;
     private const float StickPress = 0.5f;
 
+    /// <summary>Seconds a steering key takes to bring the bars to full lock.</summary>
+    public const float KeyRampSeconds = 0.11f;
+
     private bool _gas, _brake, _left, _right;
     private bool _pedalsHidden;
 
@@ -41,8 +44,8 @@ public sealed class PedalKeys : Behaviour
         Apply(ref _gas, gas, input.GasButton);
         // In tilt mode the brake has a pedal of its own; the key presses whichever is shown.
         Apply(ref _brake, brake, FollowCameraKitSettings.Shared.UseAccelerometer ? input.BrakeButtonTilt : input.BrakeButton);
-        Apply(ref _left, left, input.LeftButton);
-        Apply(ref _right, right, input.RightButton);
+        Steer(ref _left, left, input.LeftButton);
+        Steer(ref _right, right, input.RightButton);
         // In the steering-wheel mode the arrow pedals are away: the keys turn the wheel instead.
         if (input.Wheel is { } wheel && IsAlive(wheel)) wheel.KeySteer = (right ? 1f : 0f) - (left ? 1f : 0f);
 
@@ -79,6 +82,22 @@ public sealed class PedalKeys : Behaviour
             group = pedal.GameObject.AddComponent<Engine.UI.CanvasGroup>();
         }
         group.Alpha = alpha;
+    }
+
+    // A steering key is a thumb on or off: the bars come round over KeyRampSeconds (quicker than
+    // a finger's pedal, which rises at its own rate and is topped up here) and go straight back to
+    // the middle when the key is let go, so a tap is a short, clean correction.
+    private static void Steer(ref bool wasHeld, bool held, TouchButton? pedal)
+    {
+        var pressed = held != wasHeld;
+        Apply(ref wasHeld, held, pedal);
+        if (pedal is null || !IsAlive(pedal)) return;
+        if (held)
+        {
+            var extra = 1f / KeyRampSeconds - pedal.Sensitivity;
+            if (extra > 0f) pedal.Input = Math.Min(1f, pedal.Input + extra * Time.DeltaTime);
+        }
+        else if (pressed) pedal.Input = 0f;
     }
 
     private static bool Held(Engine.Input.KeyCode a, Engine.Input.KeyCode b) => Engine.Input.Input.GetKey(a) || Engine.Input.Input.GetKey(b);
