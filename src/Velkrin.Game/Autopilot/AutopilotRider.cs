@@ -186,11 +186,10 @@ public sealed class AutopilotRider : Behaviour
         // Behind the bike the point ahead is off course however small its sideways offset.
         offCourse = (local.Z < 0f ? MathF.PI - MathF.Abs(alpha) : MathF.Abs(alpha)) * VectorMath.Rad2Deg;
         var curvature = 2f * MathF.Sin(alpha) / reach;
-        // The kit's full lock asks the tyres for its own cornering figure, more than they hold:
-        // at speed, full lock slides the bike, and a sliding bike no longer answers the bars.
-        var kitGrip = Math.Max(kit.CorneringGrip * 9.81f, LateralGrip);
-        var fullLock = Math.Min(0.6f, kitGrip / Math.Max(speed * speed, 1f));
-        var limit = speed > 8f ? LateralGrip / kitGrip : 1f;
+        // The kit's full lock asks the tyres for more than the autopilot counts on: it steers for
+        // no more than its own sideways figure, so its line keeps a margin a slide would eat.
+        var fullLock = Math.Min(0.6f, Math.Max(kit.FullLockCurvature(speed), LateralGrip / Math.Max(speed * speed, 1f)));
+        var limit = speed > 8f ? Math.Min(1f, LateralGrip / Math.Max(fullLock * speed * speed, 1e-3f)) : 1f;
         // Up a loop a turn of the bars becomes a spin the bike carries out onto the flat: there
         // only a touch of steering, enough to follow the loop's drift to the side.
         if (bike.Up.Y < 0.8f) limit = Math.Min(limit, 0.2f);

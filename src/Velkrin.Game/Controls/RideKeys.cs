@@ -5,7 +5,8 @@ namespace Velkrin.Game.Controls;
 
 /// <summary>
 /// The ride's key bindings, each pedal on a main key and a second one: the arrows, and W, S, A
-/// and D. <see cref="PedalKeys"/> presses the pedals with them; a build or a tool may replace
+/// and D. <see cref="PedalKeys"/> presses the pedals with them, <see cref="RideCommandKeys"/> runs
+/// the ride's buttons with the rest (keyboard and gamepad); a build or a tool may replace
 /// <see cref="Current"/> with its own.
 /// </summary>
 public sealed class RideKeys
@@ -29,4 +30,19 @@ public sealed class RideKeys
     public KeyCode BrakeAlt { get; init; } = KeyCode.S;
     public KeyCode LeftAlt { get; init; } = KeyCode.A;
     public KeyCode RightAlt { get; init; } = KeyCode.D;
+
+    // The ride's buttons. Escape also closes the top dialog before it pauses.
+    public KeyCode Pause { get; init; } = KeyCode.Escape;
+    public KeyCode PauseAlt { get; init; } = KeyCode.P;
+    public KeyCode PausePad { get; init; } = KeyCode.PadStart;
+    public KeyCode Reset { get; init; } = KeyCode.R;
+    public KeyCode ResetPad { get; init; } = KeyCode.PadY;
+    public KeyCode Restart { get; init; } = KeyCode.Backspace;
+    public KeyCode RestartAlt { get; init; } = KeyCode.Return;
+    public KeyCode RestartPad { get; init; } = KeyCode.PadX;
+    public KeyCode Camera { get; init; } = KeyCode.C;
+    public KeyCode CameraPad { get; init; } = KeyCode.PadBack;
+    public KeyCode Reverse { get; init; } = KeyCode.V;
+    public KeyCode Assist { get; init; } = KeyCode.E;
+    public KeyCode Tilt { get; init; } = KeyCode.T;
 }

@@ -32,6 +32,24 @@ public static class RideFlow
         SceneManager.LoadScene(SceneNames.Loading);
     }
 
+    /// <summary>
+    /// As <see cref="Begin"/>, but straight into the ride scene: for a restart from inside a ride,
+    /// whose tracks are read already. Stores "MapLevel" and "TargetTime" as the loading screen would.
+    /// </summary>
+    public static void BeginAtOnce(RideRequest request)
+    {
+        ArgumentNullException.ThrowIfNull(request);
+        Prefs.SetInt(PrefKeys.Mode, (int)request.Mode);
+        if (!request.IsEndless) Prefs.SetInt(PrefKeys.Level, request.Level);
+        if (LevelTable.IsLevel(request.Level))
+        {
+            Prefs.SetInt(PrefKeys.MapLevel, request.Map);
+            Prefs.SetInt(PrefKeys.TargetTime, request.TargetTime);
+        }
+        _handedOver = request;
+        SceneManager.LoadScene(SceneNames.Playarea);
+    }
+
     /// <summary>The loading screen passes its request on to the ride scene it loads next.</summary>
     public static void HandToRide(RideRequest request) => _handedOver = request ?? throw new ArgumentNullException(nameof(request));
 

@@ -60,6 +60,7 @@ public sealed partial class PlayArea
     public void GameCrashed()
     {
         NoOfCrashed++;
+        _bikeDown = true;
         if (CrashedLeft > 0)
         {
             GameOver = true;

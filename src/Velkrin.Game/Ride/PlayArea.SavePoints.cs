@@ -18,6 +18,7 @@ public sealed partial class PlayArea
 
     private void PutBikeBack()
     {
+        _bikeDown = false;
         if (CarScript is not null && IsAlive(CarScript)) CarScript.ResumeGame();
         if (CarBody is { } body) body.Velocity = Vector3.Zero;
         if (FollowCamera.Instance is { } rig && IsAlive(rig)) rig.SetPosition();

@@ -131,5 +131,10 @@ public sealed partial class PlayArea : Behaviour, IRideState
 
     int IRideState.Mode => Mode;
 
+    bool IRideState.BikeDown => _bikeDown;
+
+    // Set by a crash, cleared when the bike is put back.
+    private bool _bikeDown;
+
     private Rigidbody? CarBody => Car is not null && IsAlive(Car) ? Car.GetComponent<Rigidbody>() : null;
 }

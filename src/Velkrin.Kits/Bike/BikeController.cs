@@ -35,6 +35,9 @@ public sealed class BikeController : Behaviour
     private const float FrontAloneYawMargin = 0.5f;
     private const float FrontAloneMinSpeed = 3f;
 
+    // Nose-down (degrees) on the front wheel alone beyond which the rider shifts back.
+    private const float StoppieMaxAngle = 35f;
+
     private Rigidbody? _rb;
     private PhysicsWorld? _world;
     private Action<float>? _afterStep;
@@ -66,6 +69,17 @@ public sealed class BikeController : Behaviour
 
     /// <summary>Sideways acceleration the steering asks of the tyres, in g (the handling).</summary>
     public float CorneringGrip = 0.95f;
+
+    /// <summary>
+    /// Share of the tyres' sideways grip that full lock asks for at speed: a rider hangs off
+    /// further the faster the corner, so a held bar at speed turns as tight as the tyres hold,
+    /// where at town speeds the handling figure <see cref="CorneringGrip"/> sets the lock.
+    /// </summary>
+    public float FastCorneringShare = 1.15f;
+
+    /// <summary>Speeds (m/s) over which full lock goes from <see cref="CorneringGrip"/> to the tyres' hold.</summary>
+    public float FastCorneringFrom = 8f;
+    public float FastCorneringTo = 18f;
 
     /// <summary>Reverse gear top speed in km/h.</summary>
     public float ReverseTopSpeed = 12f;
@@ -255,6 +269,7 @@ public sealed class BikeController : Behaviour
         Balance(rb, forward, up, groundUp, grounded, MathF.Abs(vf), dt);
         if (front.IsGrounded && !rear.IsGrounded && MathF.Abs(vf) > FrontAloneMinSpeed) HoldYawToFrontTyre(rb, front, groundUp, vf, wheelbase);
         if (front.IsGrounded && rear.IsGrounded && !LiftsFront(throttle, vf)) FollowSurface(rb, front, rear, right, MathF.Abs(vf), dt);
+        if (front.IsGrounded && !rear.IsGrounded) CatchStoppie(rb, forward, groundUp, dt);
         if (grounded) Wheelie(rb, front, rear, throttle, vf, forward, groundUp, dt);
         else AirPitch(rb, src, throttle, right, dt);
         UpdateLean(rb, up, vf, src, dt);
@@ -332,10 +347,7 @@ public sealed class BikeController : Behaviour
 
     private void Steer(WheelCollider front, float input, float vf, float wheelbase, float dt)
     {
-        var v2 = vf * vf;
-        // Tightest turn the tyres hold at this speed: R = v² / a, lock = atan(wheelbase / R).
-        var grip = CorneringGrip * (ESP ? 0.85f : 1f) * 9.81f;
-        var lockAngle = v2 < 1e-3f ? MaxSteerAngle : Math.Min(MaxSteerAngle, MathF.Atan(wheelbase * grip / v2) * VectorMath.Rad2Deg);
+        var lockAngle = LockAngle(MathF.Abs(vf), wheelbase);
         var target = input * lockAngle;
         _steer = VectorMath.MoveTowards(_steer, target, 120f * dt);
         if (MathF.Abs(_steer) > lockAngle) _steer = MathF.CopySign(lockAngle, _steer);
@@ -355,6 +367,33 @@ public sealed class BikeController : Behaviour
                 front.SteerAngle = _steer + Math.Clamp(slip - _steer, -CasterMaxAngle, CasterMaxAngle);
             }
         }
+    }
+
+    /// <summary>Sideways acceleration (g) that full lock asks of the tyres at <paramref name="speed"/> m/s.</summary>
+    public float CorneringDemand(float speed)
+    {
+        var tyres = Math.Min(FrontWheel?.SidewaysGrip ?? CorneringGrip, RearWheel?.SidewaysGrip ?? CorneringGrip) * FastCorneringShare;
+        var t = Math.Clamp((speed - FastCorneringFrom) / Math.Max(0.1f, FastCorneringTo - FastCorneringFrom), 0f, 1f);
+        t = t * t * (3f - 2f * t);
+        var demand = CorneringGrip + (Math.Max(CorneringGrip, tyres) - CorneringGrip) * t;
+        return demand * (ESP ? 0.85f : 1f);
+    }
+
+    /// <summary>Full steering lock in degrees at <paramref name="speed"/> m/s: the tightest turn the demand allows, R = v² / a.</summary>
+    public float LockAngle(float speed, float wheelbase)
+    {
+        var v2 = speed * speed;
+        if (v2 < 1e-3f) return MaxSteerAngle;
+        return Math.Min(MaxSteerAngle, MathF.Atan(wheelbase * CorneringDemand(speed) * 9.81f / v2) * VectorMath.Rad2Deg);
+    }
+
+    /// <summary>The curvature (1/m) full lock steers at <paramref name="speed"/> m/s, for riders that plan their line.</summary>
+    public float FullLockCurvature(float speed)
+    {
+        var front = FrontWheel;
+        var rear = RearWheel;
+        var wheelbase = front is null || rear is null ? 1.3f : Wheelbase(front, rear);
+        return MathF.Tan(LockAngle(speed, wheelbase) * VectorMath.Deg2Rad) / wheelbase;
     }
 
     /// <summary>
@@ -457,6 +496,23 @@ public sealed class BikeController : Behaviour
             // Past the balance point the rider eases off: bring the nose back down.
             w += right * ((noseUp - WheelieMaxAngle) * 0.5f * dt);
         }
+        rb.AngularVelocity = w;
+    }
+
+    /// <summary>
+    /// Kicked up onto the front wheel alone (the rear bounced off a bump), the rider shifts back
+    /// past <see cref="StoppieMaxAngle"/> of nose-down, so the rear comes down instead of over.
+    /// </summary>
+    private void CatchStoppie(Rigidbody rb, Vector3 forward, Vector3 groundUp, float dt)
+    {
+        var noseDown = -MathF.Asin(Math.Clamp(Vector3.Dot(forward, groundUp), -1f, 1f)) * VectorMath.Rad2Deg;
+        if (noseDown <= StoppieMaxAngle) return;
+        var right = rb.Right;
+        var w = rb.AngularVelocity;
+        var pitchDown = Vector3.Dot(w, right);
+        // Stop the nose going further down and lift it back, a little per degree past the angle.
+        var wanted = -(noseDown - StoppieMaxAngle) * 0.1f;
+        if (pitchDown > wanted) w -= right * ((pitchDown - wanted) * Math.Min(1f, 10f * dt));
         rb.AngularVelocity = w;
     }
 

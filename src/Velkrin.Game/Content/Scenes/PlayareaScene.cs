@@ -45,6 +45,7 @@ public static class PlayareaScene
         var controls = new GameObject(RiderObjectName);
         var rider = controls.AddComponent<BikeInput>();
         controls.AddComponent<PedalKeys>().Rider = rider;
+        controls.AddComponent<RideCommandKeys>().Rider = rider;
 
         BuildCameraRig();
 

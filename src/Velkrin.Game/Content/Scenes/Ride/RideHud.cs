@@ -51,6 +51,8 @@ public static class RideHud
         var size = new Vector2(64, 64);
         UiKit.Button("PauseButton", root, "II", Anchors.TopRight, new Vector2(-14, -14), size, ride.PauseClick, IconButtonColor, 28);
         UiKit.Button("ResetBikeButton", root, "RESET", Anchors.TopRight, new Vector2(-88, -14), size, ride.ResetBikeClick, IconButtonColor, 15);
+        UiKit.Label("ResetsLeft", root, ResetsLeftLabel.Caption(ride.CrashedLeft), 15, Anchors.TopRight, new Vector2(-78, -80), new Vector2(84, 22), color: UiKit.DimTextColor)
+            .GameObject.AddComponent<ResetsLeftLabel>().Ride = ride;
         UiKit.Button("CameraButton", root, "CAM", Anchors.TopRight, new Vector2(-162, -14), size, () =>
         {
             ride.ClickSound();
@@ -74,6 +76,7 @@ public static class RideHud
         rider.RightButton = Pedal("Right", root, ">", Anchors.BottomLeft, new Vector2(160, 24), pedal, PedalColor);
         rider.BrakeButtonTilt = Pedal("BrakeTilt", root, "BRAKE", Anchors.BottomLeft, new Vector2(24, 24), pedal, BrakeColor);
         rider.BrakeButtonTilt.GameObject.SetActive(false);
+        rider.Wheel = SteeringWheelWidget.Build(root);
 
         ride.SavePoint = Notice("SavePointNotice", root, "SAVE POINT", new Vector2(0, -96));
         ride.CongratsText = Notice("CongratsText", root, "+50", new Vector2(0, -150));
