@@ -26,6 +26,15 @@ public static class LevelCheckBench
             $"{runs.Count(r => r.Faults.Count == 0)} fair"));
     }
 
+    /// <summary>The keyboard rider (four keys, a reaction time) on the first levels: the table of a player's ride.</summary>
+    public static void RunKeyboard()
+    {
+        var clock = Stopwatch.StartNew();
+        var runs = Enumerable.Range(1, 15).Select(level => LevelCheck.Ride(level, keyboard: true)).ToList();
+        Console.Write(LevelCheck.KeyboardTable(runs));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"keyboard rider: {runs.Count} levels in {clock.Elapsed.TotalSeconds:0.0} s"));
+    }
+
     /// <summary>
     /// Every level with every bike a player can buy: the maps are laid out for bike 0, and a
     /// bought bike must still make every one of them. One line a bike, and the levels that fail.

@@ -13,6 +13,7 @@ var benches = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["level-check"] = LevelCheckBench.Run,
     ["level-check-bikes"] = LevelCheckBench.RunEveryBike,
     ["handling"] = HandlingBench.Run,
+    ["level-check-keyboard"] = LevelCheckBench.RunKeyboard,
 };
 
 var names = args.Length > 0 ? args : benches.Keys.ToArray();

@@ -41,6 +41,9 @@ public sealed class AutopilotRider : Behaviour
     /// <summary>The line to follow, in world space; when not set, the ride's map line is taken at start.</summary>
     public RacingLine? Line;
 
+    /// <summary>Keyboard mode: when set, the autopilot presses four keys through these hands instead of holding the pedals.</summary>
+    public KeyboardHands? Keys;
+
     /// <summary>Metres along the line the bike has reached.</summary>
     public float Station { get; private set; }
 
@@ -125,6 +128,7 @@ public sealed class AutopilotRider : Behaviour
         {
             // A crash reset or the finish: hands off; the put-back may move the bike anywhere.
             ReleaseAll(rider);
+            Keys?.LetGo();
             _lost = true;
             return;
         }
@@ -150,11 +154,14 @@ public sealed class AutopilotRider : Behaviour
 
         if (!kit.IsGrounded)
         {
-            ReleaseAll(rider);
+            if (Keys is not null) Keys.Want(Time.GameTimeAsDouble, 0f, 0f, false);
+            else ReleaseAll(rider);
             return;
         }
 
-        var steer = Steer(rider, kit, bike.Transform, position, speed, out var offCourse);
+        // Keys land a reaction time after the decision: the keyboard rider steers for where the bike will be then.
+        var seen = Keys is null ? position : position + body.Velocity * KeyboardHands.LeadSeconds;
+        var steer = Steer(rider, kit, bike.Transform, seen, speed, out var offCourse);
         // Thrown off the way on (spun round on a bump, run wide): slow to a crawl and turn back, as a
         // rider does, instead of circling at the line's speed on a turn too wide to get back.
         if (offCourse > OffCourseAngle) target = Math.Min(target, TurnBackSpeed);
@@ -194,6 +201,7 @@ public sealed class AutopilotRider : Behaviour
         // only a touch of steering, enough to follow the loop's drift to the side.
         if (bike.Up.Y < 0.8f) limit = Math.Min(limit, 0.2f);
         var steer = Math.Clamp(curvature / fullLock, -limit, limit);
+        if (Keys is not null) return steer; // the keyboard hands press for it in Pace
         Hold(rider.RightButton, steer > 0f ? steer : 0f);
         Hold(rider.LeftButton, steer < 0f ? -steer : 0f);
         return steer;
@@ -205,6 +213,11 @@ public sealed class AutopilotRider : Behaviour
         // Braking hard in a hard turn locks the rear out of line; ease off instead. Short of a
         // burning flame the speed is a promise, kept closely, and a bike told to wait stands on the brake.
         var brake = forFlame ? error < -0.3f || target < 0.3f : error < -1.5f && MathF.Abs(steer) < 0.5f;
+        if (Keys is not null)
+        {
+            Keys.Want(Time.GameTimeAsDouble, steer, Math.Clamp(0.25f + error * 0.35f, 0f, 1f), brake);
+            return;
+        }
         Set(rider.BrakeButton, brake);
         if (brake)
         {
@@ -240,6 +253,7 @@ public sealed class AutopilotRider : Behaviour
 
     protected override void OnDisable()
     {
+        Keys?.LetGo();
         if (BikeInput.Instance is { } rider && IsAlive(rider)) ReleaseAll(rider);
     }
 }

@@ -31,8 +31,12 @@ public static class LevelCheck
             if (IsRideable(LevelTable.MapOf(level))) yield return level;
     }
 
-    /// <summary>Rides one level with bike <paramref name="bike"/> (0 unless asked) in a fresh headless game; <paramref name="trace"/> gets a line per half second of riding.</summary>
-    public static LevelRun Ride(int level, TextWriter? trace = null, int bike = 0)
+    /// <summary>
+    /// Rides one level with bike <paramref name="bike"/> (0 unless asked) in a fresh headless game;
+    /// <paramref name="trace"/> gets a line per half second of riding. With <paramref name="keyboard"/>
+    /// the autopilot rides as a player with four keys does (<see cref="KeyboardHands"/>).
+    /// </summary>
+    public static LevelRun Ride(int level, TextWriter? trace = null, int bike = 0, bool keyboard = false)
     {
         using var host = new HeadlessHost();
         VelkrinGame.Install();
@@ -48,7 +52,14 @@ public static class LevelCheck
 
         var ride = PlayArea.Instance!;
         var pilot = GameObject.FindObjectOfType<AutopilotRider>() ?? new GameObject("Autopilot").AddComponent<AutopilotRider>();
+        if (keyboard) pilot.Keys = new KeyboardHands((key, down) =>
+        {
+            if (down) host.HoldKey(key);
+            else host.ReleaseKey(key);
+        });
         if (trace is not null) host.AfterFrame += () => Trace(trace, host, ride, pilot);
+        var offRoad = new OffRoadWatch(ride);
+        host.AfterFrame += () => offRoad.Step(host.FrameSeconds);
         // The clock stops at the finish (and at a time-out), so game time bounds the ride.
         host.RunUntil(() => ride.Parent is not null || (ride.GameOver && ride.TimerCounter <= 0f), target + 5f);
 
@@ -66,7 +77,7 @@ public static class LevelCheck
             }
         }
         var left = Math.Max(ride.TimerCounter, 0f);
-        return new LevelRun(level, map, target, finished, target - left, left, ride.NoOfCrashed, passed, count, missed);
+        return new LevelRun(level, map, target, finished, target - left, left, ride.NoOfCrashed, passed, count, missed, offRoad.Seconds);
     }
 
     private static void Trace(TextWriter trace, HeadlessHost host, PlayArea ride, AutopilotRider pilot)
@@ -81,6 +92,20 @@ public static class LevelCheck
 
     private static string Pedal(Velkrin.Kits.FollowCamera.TouchButton? pedal)
         => pedal is null ? "-" : pedal.Input.ToString("0.00", CultureInfo.InvariantCulture);
+
+    /// <summary>The keyboard rider's table: level, time left, crashes, stars and seconds with a wheel off the road.</summary>
+    public static string KeyboardTable(IEnumerable<LevelRun> runs)
+    {
+        var text = new StringBuilder();
+        text.AppendLine("level  map  target  ridden    left   crashes  stars  off road");
+        foreach (var r in runs)
+        {
+            var time = r.Finished ? r.RideSeconds.ToString("0.0", CultureInfo.InvariantCulture) + " s" : "-";
+            text.AppendLine(string.Create(CultureInfo.InvariantCulture,
+                $"{r.Level,5}  {r.Map,3}  {r.TargetTime,4} s  {time,7}  {r.TimeLeft,4:0} s  {r.Crashes,7}  {r.Stars,5}  {r.OffRoadSeconds,6:0.0} s"));
+        }
+        return text.ToString();
+    }
 
     /// <summary>The table of runs: level, map, TargetTime, autopilot time, time left, crashes, save points, verdict.</summary>
     public static string Table(IEnumerable<LevelRun> runs)

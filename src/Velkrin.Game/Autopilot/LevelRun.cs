@@ -11,8 +11,12 @@ public sealed record LevelRun(
     int Crashes,
     int SavePointsPassed,
     int SavePointCount,
-    IReadOnlyList<string> MissedSavePoints)
+    IReadOnlyList<string> MissedSavePoints,
+    float OffRoadSeconds = 0f)
 {
+    /// <summary>The stars the win panel would show: one for the finish, one with no crash, one with time to spare.</summary>
+    public int Stars => !Finished ? 0 : 1 + (Crashes == 0 ? 1 : 0) + (Ride.RideRules.EarnsTimeStar(TimeLeft) ? 1 : 0);
+
     /// <summary>The ways this ride falls short of a fair level; empty when it is one.</summary>
     public IReadOnlyList<string> Faults
     {
