@@ -22,7 +22,7 @@ public static class RideDialogs
     private static readonly Color PlainColor = Color.Rgb(90, 100, 125);
 
     /// <summary>The desktop keys, on the pause panel where a rider looks for them.</summary>
-    public const string KeysHelp = "ESC/P pause   R reset   ENTER/BACKSPACE restart   C camera\nV reverse   E assist   T tilt   pad: START Y X BACK";
+    public const string KeysHelp = "ESC/P pause   R reset   ENTER restart   C camera\nV reverse   E assist   T tilt   pad: START Y X BACK";
 
     /// <summary>What earns each star of the win panel, left to right.</summary>
     public static readonly string[] StarCaptions = { "FINISH", "NO CRASH", $"{RideRules.TimeStarSeconds:0} S LEFT" };
@@ -34,12 +34,12 @@ public static class RideDialogs
     {
         var canvases = new List<Canvas>();
 
-        var pause = Dialog("Pause", "PAUSED", "", new Vector2(420, 380), canvases, PauseSortOrder, RideClips.PauseOpen, RideClips.PauseClose);
+        var pause = Dialog("Pause", "PAUSED", "", new Vector2(480, 400), canvases, PauseSortOrder, RideClips.PauseOpen, RideClips.PauseClose);
         ride.Pause = pause;
-        UiKit.Button("Resume", pause.Transform, "RESUME", Anchors.Center, new Vector2(0, 40), Wide, ride.ResumeClick);
-        UiKit.Button("Restart", pause.Transform, "RESTART", Anchors.Center, new Vector2(0, -30), Wide, ride.RestartClick, PlainColor);
-        UiKit.Button("Home", pause.Transform, "HOME", Anchors.Center, new Vector2(0, -100), Wide, ride.HomeClick, PlainColor);
-        var keys = UiKit.Label("Keys", pause.Transform, KeysHelp, 15, Anchors.BottomCenter, new Vector2(0, 12), new Vector2(400, 44), color: UiKit.DimTextColor);
+        UiKit.Button("Resume", pause.Transform, "RESUME", Anchors.Center, new Vector2(0, 60), Wide, ride.ResumeClick);
+        UiKit.Button("Restart", pause.Transform, "RESTART", Anchors.Center, new Vector2(0, -8), Wide, ride.RestartClick, PlainColor);
+        UiKit.Button("Home", pause.Transform, "HOME", Anchors.Center, new Vector2(0, -76), Wide, ride.HomeClick, PlainColor);
+        var keys = UiKit.Label("Keys", pause.Transform, KeysHelp, 15, Anchors.BottomCenter, new Vector2(0, 18), new Vector2(450, 44), color: UiKit.DimTextColor);
         keys.WordWrap = true;
 
         var crash = Dialog("Crashed", "CRASHED!", "Watch a video to ride on from the last save point.", new Vector2(520, 340), canvases);

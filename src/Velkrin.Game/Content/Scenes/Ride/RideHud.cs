@@ -82,8 +82,11 @@ public static class RideHud
         ride.CongratsText = Notice("CongratsText", root, "+50", new Vector2(0, -150));
     }
 
+    /// <summary>The bike's own buttons sit a row below the top ones, clear of the resets-left line under RESET.</summary>
+    private const float BikeButtonRow = -108f;
+
     private static void BikeButton(string name, Transform root, string caption, float x, PlayArea ride, Action press)
-        => UiKit.Button(name, root, caption, Anchors.TopRight, new Vector2(x, -88), new Vector2(64, 64), () =>
+        => UiKit.Button(name, root, caption, Anchors.TopRight, new Vector2(x, BikeButtonRow), new Vector2(64, 64), () =>
         {
             ride.ClickSound();
             press();
