@@ -12,6 +12,7 @@ var benches = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["ride"] = RideBench.Run,
     ["level-check"] = LevelCheckBench.Run,
     ["level-check-bikes"] = LevelCheckBench.RunEveryBike,
+    ["handling"] = HandlingBench.Run,
 };
 
 var names = args.Length > 0 ? args : benches.Keys.ToArray();

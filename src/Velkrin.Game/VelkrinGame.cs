@@ -1,4 +1,5 @@
 using Velkrin.Game.Content.Scenes;
+using Velkrin.Game.Content.Scenes.Ride;
 using Velkrin.Game.Content.Templates.Bikes;
 using Velkrin.Game.Content.Templates.Scenery;
 using Velkrin.Game.Content.Tracks;
@@ -22,5 +23,7 @@ public static class VelkrinGame
         BikeTemplates.Register();
         TrackLibrary.Register();
         SceneryTemplates.Register();
+        // The ride's dialogs (and everything above them) cover the gauges; the heads-up layer stays beneath.
+        Velkrin.Engine.UI.Gui.CanvasesOverPassFrom = RideDialogs.DialogSortOrder;
     }
 }

@@ -4,7 +4,7 @@ using Velkrin.Engine.Hosting;
 
 namespace Velkrin.Desktop.Rendering;
 
-/// <summary>One frame on screen: the 3D world, the canvases, the immediate-mode pass, then present.</summary>
+/// <summary>One frame on screen: the 3D world, the canvases beneath the immediate-mode pass, the pass, the canvases over it, then present.</summary>
 public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 {
     private readonly ScreenshotWriter _screenshots;
@@ -19,8 +19,11 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     public TextureCache Textures { get; }
     public SceneRenderer Scene { get; }
 
-    /// <summary>Draws the retained-mode canvases; set once the UI layer is up.</summary>
+    /// <summary>Draws the retained-mode canvases beneath the immediate-mode pass; set once the UI layer is up.</summary>
     public Action<int, int>? DrawCanvases { get; set; }
+
+    /// <summary>Draws the canvases that go over the immediate-mode pass (dialogs over gauges).</summary>
+    public Action<int, int>? DrawCanvasesOverPass { get; set; }
 
     /// <summary>Wraps the immediate-mode pass (sets up its drawing backend around it).</summary>
     public Action<Action>? RunGuiPass { get; set; }
@@ -37,6 +40,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         DrawCanvases?.Invoke(width, height);
         if (RunGuiPass is not null) RunGuiPass(guiPass);
         else guiPass();
+        DrawCanvasesOverPass?.Invoke(width, height);
         Overlay?.Invoke();
         if (_screenshots.HasRequest)
         {

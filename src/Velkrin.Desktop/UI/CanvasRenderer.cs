@@ -25,10 +25,23 @@ public sealed class CanvasRenderer
         _text = text;
     }
 
-    public void Draw(int width, int height)
+    /// <summary>The canvases beneath the immediate-mode pass (see <see cref="Gui.CanvasesOverPassFrom"/>).</summary>
+    public void DrawBeneathPass(int width, int height)
     {
         var graphics = UiDrawList.Collect();
-        for (var i = 0; i < graphics.Count; i++)
+        Draw(graphics, 0, UiDrawList.PassSplit);
+    }
+
+    /// <summary>The canvases over the immediate-mode pass, from the list the first half collected.</summary>
+    public void DrawOverPass(int width, int height)
+    {
+        var graphics = UiDrawList.Current;
+        Draw(graphics, UiDrawList.PassSplit, graphics.Count);
+    }
+
+    private void Draw(IReadOnlyList<Graphic> graphics, int from, int to)
+    {
+        for (var i = Math.Max(0, from); i < Math.Min(to, graphics.Count); i++)
         {
             var g = graphics[i];
             var color = g.DrawColor;

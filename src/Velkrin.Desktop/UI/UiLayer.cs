@@ -3,7 +3,7 @@ using Velkrin.Engine.UI;
 
 namespace Velkrin.Desktop.UI;
 
-/// <summary>Everything 2D on top of the world: the retained-mode canvases, then the immediate-mode pass.</summary>
+/// <summary>Everything 2D on top of the world: the retained-mode canvases, with the immediate-mode pass between those beneath it and those over it.</summary>
 public sealed class UiLayer : IDisposable
 {
     private readonly CanvasRenderer _canvases;
@@ -22,7 +22,8 @@ public sealed class UiLayer : IDisposable
     /// <summary>Hooks the drawing into the frame; call after the runtime has been reset (the reset clears the immediate-mode backend).</summary>
     public void Attach(RaylibRenderBackend renderer)
     {
-        renderer.DrawCanvases = _canvases.Draw;
+        renderer.DrawCanvases = _canvases.DrawBeneathPass;
+        renderer.DrawCanvasesOverPass = _canvases.DrawOverPass;
         Gui.Backend = _gui;
     }
 

@@ -28,6 +28,9 @@ public sealed class Rigidbody : Behaviour
 
     internal JBody? Body { get; private set; }
 
+    /// <summary>True while the body is in the physics world, that is while it is enabled.</summary>
+    public bool IsSimulated => Body is not null;
+
     internal int Id { get; private set; }
 
     public float Mass

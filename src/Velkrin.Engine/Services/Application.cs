@@ -2,17 +2,19 @@ using Velkrin.Engine.Core;
 
 namespace Velkrin.Engine.Services;
 
-/// <summary>Application-wide services: quitting and the rendering quality level.</summary>
+/// <summary>Application-wide services: quitting, the rendering quality level, links and the installed apps.</summary>
 public static class Application
 {
     private static int _qualityLevel = 5;
     private static ILinkOpener _linkOpener = new RecordingLinkOpener();
+    private static IInstalledApps _installedApps = new NoInstalledApps();
 
     static Application() => EngineStatics.Register(() =>
     {
         _qualityLevel = 5;
         Quitting = null;
         _linkOpener = new RecordingLinkOpener();
+        _installedApps = new NoInstalledApps();
     });
 
     /// <summary>Raised once when a quit is requested, before the host closes; flush saves here.</summary>
@@ -50,6 +52,16 @@ public static class Application
     {
         get => _linkOpener;
         set => _linkOpener = value ?? new RecordingLinkOpener();
+    }
+
+    /// <summary>
+    /// Which other apps are on the device, asked before opening an app's own link. On the desktop
+    /// none is (<see cref="NoInstalledApps"/>, the default); tests install a double.
+    /// </summary>
+    public static IInstalledApps InstalledApps
+    {
+        get => _installedApps;
+        set => _installedApps = value ?? new NoInstalledApps();
     }
 
     /// <summary>

@@ -23,7 +23,15 @@ public static class Gui
         _matrix = Matrix3x2.Identity;
         _color = Color.White;
         CurrentEvent.MousePosition = Vector2.Zero;
+        CanvasesOverPassFrom = int.MaxValue;
     });
+
+    /// <summary>
+    /// Root canvases of this sort order or above are drawn over the immediate-mode pass, those
+    /// below it beneath; by default every canvas is beneath. A game sets it so its dialogs cover
+    /// what the pass draws (gauges) while its heads-up layer stays under it.
+    /// </summary>
+    public static int CanvasesOverPassFrom { get; set; } = int.MaxValue;
 
     /// <summary>The renderer's drawing (or a recorder). Reset with every new runtime; set it after creating one.</summary>
     public static IGuiBackend? Backend

@@ -18,6 +18,7 @@ public static class UiDrawList
     {
         Graphics.Clear();
         Roots.Clear();
+        PassSplit = 0;
     });
 
     /// <summary>Rebuilds and returns the list; valid until the next call.</summary>
@@ -31,12 +32,24 @@ public static class UiDrawList
             var c = enabled[i];
             if (IsAlive(c) && c.IsActiveAndEnabled && c.IsRootCanvas) InsertSorted(c);
         }
-        for (var i = 0; i < Roots.Count; i++) Visit(Roots[i].Transform, 1f, blocks: true, isRoot: true);
+        PassSplit = -1;
+        for (var i = 0; i < Roots.Count; i++)
+        {
+            if (PassSplit < 0 && Roots[i].SortOrder >= Gui.CanvasesOverPassFrom) PassSplit = Graphics.Count;
+            Visit(Roots[i].Transform, 1f, blocks: true, isRoot: true);
+        }
+        if (PassSplit < 0) PassSplit = Graphics.Count;
         return Graphics;
     }
 
     /// <summary>The list as last collected.</summary>
     public static IReadOnlyList<Graphic> Current => Graphics;
+
+    /// <summary>
+    /// Where the list as last collected reaches the canvases drawn over the immediate-mode pass
+    /// (<see cref="Gui.CanvasesOverPassFrom"/>): graphics before this index go beneath it.
+    /// </summary>
+    public static int PassSplit { get; private set; }
 
     private static bool IsAlive(EngineObject o) => EngineObject.IsAlive(o);
 

@@ -1,7 +1,6 @@
 using System.Collections;
 using Velkrin.Engine.Audio;
 using Velkrin.Engine.Core;
-using Velkrin.Engine.Kits.RewardedVideo;
 using Velkrin.Engine.Rendering;
 using Velkrin.Engine.Services;
 using Velkrin.Engine.UI;
@@ -9,6 +8,7 @@ using Velkrin.Engine.Web;
 using Velkrin.Game.Menu;
 using Velkrin.Game.Ride;
 using Velkrin.Game.State;
+using Velkrin.Kits.RewardedVideo;
 
 namespace Velkrin.Game.Ads;
 

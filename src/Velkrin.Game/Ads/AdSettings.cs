@@ -1,5 +1,5 @@
 using Velkrin.Engine.Core;
-using Velkrin.Engine.Kits.RewardedVideo;
+using Velkrin.Kits.RewardedVideo;
 
 namespace Velkrin.Game.Ads;
 

@@ -34,9 +34,8 @@ public static class RewardDispatch
 
     private static void GrantCoins()
     {
-        // Paid whether or not the menu is still on screen, and never wrapped round to a negative balance.
-        var total = (int)Math.Min((long)Prefs.GetInt(PrefKeys.TotalCash) + CoinReward, int.MaxValue);
-        Prefs.SetInt(PrefKeys.TotalCash, total);
+        // Paid whether or not the menu is still on screen.
+        CoinBalance.Pay(CoinReward);
 
         var menu = AdService.MenuController();
         if (menu is null)

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Velkrin.Engine.Core;
-using Velkrin.Engine.Kits;
 using Velkrin.Engine.Physics;
 using Velkrin.Engine.Storage;
 using Velkrin.Game.Content.Tracks;
@@ -9,6 +8,8 @@ using Velkrin.Game.Controls;
 using Velkrin.Game.Flow;
 using Velkrin.Game.Ride;
 using Velkrin.Game.State;
+using Velkrin.Kits.Bike;
+using Velkrin.Kits.FollowCamera;
 
 namespace Velkrin.Game.Autopilot;
 
@@ -81,13 +82,13 @@ public sealed class AutopilotRider : Behaviour
     private static void JoinRide(Scene scene)
     {
         if (scene.Name != SceneNames.Playarea) return;
-        if (Prefs.GetInt(PrefKeys.Mode) != 0 && !_ridesEndless) return;
+        if (RideNow() is { IsEndless: true } && !_ridesEndless) return;
         if (GameObject.FindObjectOfType<AutopilotRider>() is null) new GameObject("Autopilot").AddComponent<AutopilotRider>();
     }
 
     protected override void Start()
     {
-        if (Line is null && Prefs.GetInt(PrefKeys.Mode) != 0 && PlayArea.Instance is { } ride && IsAlive(ride))
+        if (Line is null && RideNow() is { IsEndless: true } && PlayArea.Instance is { } ride)
             _road = EndlessRoad.OfRide(ride);
         if (Line is null && _road is null) Line = LineOfRide();
         if (Line is null && _road is null) Log.Warning("Autopilot: this ride's map has no racing line; the autopilot stays off");
@@ -98,13 +99,16 @@ public sealed class AutopilotRider : Behaviour
     /// <summary>The racing line of the map the level ride is on, in world space; null in endless mode or without a line.</summary>
     public static RacingLine? LineOfRide()
     {
-        if (Prefs.GetInt(PrefKeys.Mode) != 0) return null;
-        var map = Prefs.GetInt(PrefKeys.MapLevel);
+        if (RideNow() is not { IsEndless: false } request) return null;
+        var map = request.RideableMap;
         var track = TrackLibrary.Map(map);
         if (track is null) return null;
         var root = GameObject.Find("Level_" + map.ToString(CultureInfo.InvariantCulture) + "(Clone)");
         return RacingLine.From(track, root?.Transform);
     }
+
+    /// <summary>What the live ride was asked to be; null outside a ride.</summary>
+    private static RideRequest? RideNow() => PlayArea.Instance is { } ride && IsAlive(ride) ? ride.Request : null;
 
     protected override void Update()
     {
@@ -182,11 +186,10 @@ public sealed class AutopilotRider : Behaviour
         // Behind the bike the point ahead is off course however small its sideways offset.
         offCourse = (local.Z < 0f ? MathF.PI - MathF.Abs(alpha) : MathF.Abs(alpha)) * VectorMath.Rad2Deg;
         var curvature = 2f * MathF.Sin(alpha) / reach;
-        // The kit's full lock asks the tyres for its own cornering figure, more than they hold:
-        // at speed, full lock slides the bike, and a sliding bike no longer answers the bars.
-        var kitGrip = Math.Max(kit.CorneringGrip * 9.81f, LateralGrip);
-        var fullLock = Math.Min(0.6f, kitGrip / Math.Max(speed * speed, 1f));
-        var limit = speed > 8f ? LateralGrip / kitGrip : 1f;
+        // The kit's full lock asks the tyres for more than the autopilot counts on: it steers for
+        // no more than its own sideways figure, so its line keeps a margin a slide would eat.
+        var fullLock = Math.Min(0.6f, Math.Max(kit.FullLockCurvature(speed), LateralGrip / Math.Max(speed * speed, 1f)));
+        var limit = speed > 8f ? Math.Min(1f, LateralGrip / Math.Max(fullLock * speed * speed, 1e-3f)) : 1f;
         // Up a loop a turn of the bars becomes a spin the bike carries out onto the flat: there
         // only a touch of steering, enough to follow the loop's drift to the side.
         if (bike.Up.Y < 0.8f) limit = Math.Min(limit, 0.2f);

@@ -79,7 +79,7 @@ public static class LevelCheck
             $"t {ride.TimerCounter,6:0.0}  at ({p.X,7:0.0} {p.Y,5:0.0} {p.Z,7:0.0})  heading {ride.Car.Transform.EulerAngles.Y,4:0} up {ride.Car.Transform.Up.Y,5:0.00}  station {pilot.Station,6:0.0}  {kmh,4:0} of {pilot.TargetSpeedKmh,4:0} km/h  crashes {ride.NoOfCrashed}  pedals L{Pedal(BikeInput.Instance?.LeftButton)} R{Pedal(BikeInput.Instance?.RightButton)} G{Pedal(BikeInput.Instance?.GasButton)} B{Pedal(BikeInput.Instance?.BrakeButton)}{(ride.GameOver ? "  halted" : "")}"));
     }
 
-    private static string Pedal(Velkrin.Engine.Kits.TouchButton? pedal)
+    private static string Pedal(Velkrin.Kits.FollowCamera.TouchButton? pedal)
         => pedal is null ? "-" : pedal.Input.ToString("0.00", CultureInfo.InvariantCulture);
 
     /// <summary>The table of runs: level, map, TargetTime, autopilot time, time left, crashes, save points, verdict.</summary>

@@ -1,7 +1,8 @@
 using Velkrin.Engine.Core;
-using Velkrin.Engine.Kits;
 using Velkrin.Engine.Storage;
 using Velkrin.Game.State;
+using Velkrin.Kits.Bike;
+using Velkrin.Kits.FollowCamera;
 
 namespace Velkrin.Game.Controls;
 
@@ -35,6 +36,9 @@ public sealed class BikeInput : Behaviour
     public TouchButton? BrakeButtonTilt;
     public TouchButton? LeftButton;
     public TouchButton? RightButton;
+
+    /// <summary>The on-screen wheel of the steering-wheel controller (analog steering); none in a bare scene.</summary>
+    public SteeringWheel? Wheel;
 
     public float GasInput;
     public float BrakeInput;
@@ -90,13 +94,16 @@ public sealed class BikeInput : Behaviour
             Show(BrakeButton, false);
             Show(BrakeButtonTilt, true);
         }
-        if (!kit.UseAccelerometer && !kit.UseSteeringWheel)
+        // The wheel mode without a wheel to show (a bare scene) rides on the arrows.
+        var wheelMode = !kit.UseAccelerometer && kit.UseSteeringWheel && Wheel is not null && IsAlive(Wheel);
+        if (!kit.UseAccelerometer)
         {
-            Show(LeftButton, true);
-            Show(RightButton, true);
+            Show(LeftButton, !wheelMode);
+            Show(RightButton, !wheelMode);
             Show(BrakeButton, true);
             Show(BrakeButtonTilt, false);
         }
+        if (Wheel is not null && IsAlive(Wheel) && Wheel.GameObject.ActiveSelf != wheelMode) Wheel.GameObject.SetActive(wheelMode);
 
         // 3: brake pedal and tilt
         TouchButton? brakePedal;
@@ -114,6 +121,7 @@ public sealed class BikeInput : Behaviour
 
         // 4: steering, from the pedal values of the previous frame
         if (kit.UseAccelerometer) hub.Horizontal = GyroInput;
+        else if (wheelMode) hub.Horizontal = Wheel!.Value;
         else if (LeftInput > 0f) hub.Horizontal = -LeftInput;
         else if (RightInput > 0f) hub.Horizontal = RightInput;
         else hub.Horizontal = LeftInput + RightInput;
@@ -197,10 +205,13 @@ public sealed class BikeInput : Behaviour
         if (go.ActiveInHierarchy != visible) go.SetActive(visible);
     }
 
-    /// <summary>Restart button: asks the bike for a full restart.</summary>
+    /// <summary>Restart button: asks the bike for a full restart, back where it was spawned.</summary>
     public void RestartBike()
     {
-        if (OutsideControls is not null) OutsideControls.FullRestartBike = true;
+        if (OutsideControls is null) return;
+        // The bike honours a restart only when one is asked for; the full flag says which kind.
+        OutsideControls.RestartBike = true;
+        OutsideControls.FullRestartBike = true;
     }
 
     /// <summary>Reverse button: toggles <see cref="Direction"/> and records it in "Reverse".</summary>

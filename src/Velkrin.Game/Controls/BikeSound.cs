@@ -1,8 +1,8 @@
 using System.Collections;
 using Velkrin.Engine.Audio;
 using Velkrin.Engine.Core;
-using Velkrin.Engine.Kits;
 using Velkrin.Engine.Physics;
+using Velkrin.Kits.Bike;
 
 namespace Velkrin.Game.Controls;
 

@@ -1,7 +1,7 @@
 using Velkrin.Engine.Core;
-using Velkrin.Engine.Kits;
 using Velkrin.Engine.Storage;
 using Velkrin.Game.State;
+using Velkrin.Kits.Bike;
 
 namespace Velkrin.Game.Controls;
 

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Velkrin.Engine.Core;
-using Velkrin.Engine.Kits;
 using Velkrin.Engine.Physics;
 using Velkrin.Engine.Rendering;
 using Velkrin.Engine.UI;
+using Velkrin.Kits.Bike;
+using Velkrin.Kits.FollowCamera;
 using EngineInput = Velkrin.Engine.Input.Input;
 
 namespace Velkrin.Game.Controls;
@@ -64,6 +65,20 @@ public sealed class FollowCamera : Behaviour
     public PointerEventData? Event2;
 
     private Transform? _hoodAnchor;
+    private float _chaseDistance = float.MaxValue;
+    private float _airborne;
+    private bool _framingFall;
+    private float _fallHeading;
+    private BikeController? _kit;
+
+    /// <summary>Seconds off the ground after which a fast fall is a fall, not a jump.</summary>
+    public const float LongFallSeconds = 1.2f;
+
+    /// <summary>Falling faster than this (m/s) turns the chase view to the bike's side.</summary>
+    public const float FallSpeed = 8f;
+
+    /// <summary>Degrees the first-person view looks down from level.</summary>
+    public const float FirstPersonPitch = 6f;
 
     protected override void Awake()
     {
@@ -98,6 +113,7 @@ public sealed class FollowCamera : Behaviour
         CameraMode = ThirdPerson;
         ResetCamera();
         PlayerRigid = PlayerCar.GetComponent<Rigidbody>();
+        _kit = PlayerCar.GetComponent<BikeController>();
         _hoodAnchor = PlayerCar.GetComponentInChildren<HoodCameraAnchor>(includeInactive: true)?.Transform;
         Transform.Position = PlayerCar.Transform.Position;
         Transform.LocalEulerAngles = PlayerCar.Transform.LocalEulerAngles;
@@ -115,6 +131,7 @@ public sealed class FollowCamera : Behaviour
             Pivot.Transform.LocalPosition = CollisionPos;
             Pivot.Transform.LocalRotation = CollisionRot;
         }
+        ShowRiderHead(CameraMode != FirstPerson || _hoodAnchor is null);
         if (CameraMode == FirstPerson && _hoodAnchor is not null && IsAlive(_hoodAnchor))
         {
             Transform.SetParent(_hoodAnchor, worldPositionStays: false);
@@ -125,6 +142,13 @@ public sealed class FollowCamera : Behaviour
         }
         Transform.SetParent(null, worldPositionStays: true);
         TargetFieldOfView = TPSMaximumFOV;
+    }
+
+    // From the eyes the helmet would fill the view.
+    private void ShowRiderHead(bool shown)
+    {
+        if (_hoodAnchor is null || !IsAlive(_hoodAnchor)) return;
+        if (_hoodAnchor.Parent?.Find("head")?.GetComponent<MeshRenderer>() is { } head) head.Enabled = shown;
     }
 
     /// <summary>Turns the rig at once to the followed object's orientation, so the next third-person frame stands behind it.</summary>
@@ -142,15 +166,12 @@ public sealed class FollowCamera : Behaviour
             CameraMode = FirstPerson;
             ResetCamera();
             SetPosition();
-            OrbitX = 0f;
-            OrbitY = 20f;
-            MinOrbitY = 10f;
-            MaxOrbitY = 80f;
-            if (Pivot is not null && IsAlive(Pivot))
-            {
-                var lp = Pivot.Transform.LocalPosition;
-                Pivot.Transform.LocalPosition = new Vector3(lp.X, lp.Y, -1f);
-            }
+            // Looking a little down the road from the eyes: the road ahead and the horizon both show.
+            OrbitX = SmoothedOrbitX = 0f;
+            OrbitY = SmoothedOrbitY = FirstPersonPitch;
+            MinOrbitY = -10f;
+            MaxOrbitY = 45f;
+            if (Pivot is not null && IsAlive(Pivot)) Pivot.Transform.LocalPosition = Vector3.Zero;
         }
         else if (CameraMode == FirstPerson)
         {
@@ -196,18 +217,32 @@ public sealed class FollowCamera : Behaviour
         TiltAngle = VectorMath.Lerp(0f, MaximumTilt * side, MathF.Abs(local.Z) / 50f);
 
         var wantedHeight = car.Position.Y + TPSHeight;
-        if (!RideState.GameOver) TPSRotationDamping = VectorMath.Lerp(0f, 5f, MathF.Abs(Speed) / 40f);
+        if (!RideState.GameOver) TPSRotationDamping = ChaseFraming.HeadingRate(Speed);
         var carHeading = car.EulerAngles.Y;
         var wantedHeading = Speed < -10f ? carHeading + 180f : carHeading + Angle;
+        // A bike that is down, or has long been falling fast (not a jump, not the way down a
+        // loop), is framed from its side, where the fall shows.
+        _airborne = _kit is { IsGrounded: false } ? _airborne + dt : 0f;
+        var fallen = RideState.BikeDown || (_airborne > LongFallSeconds && PlayerRigid.Velocity.Y < -FallSpeed);
+        // The side is picked once, as the fall begins, from the bike's right axis (a bike diving nose
+        // first has no heading of its own), and then held: a tumbling bike must not spin the view.
+        if (fallen && !_framingFall) _fallHeading = MathF.Atan2(car.Right.X, car.Right.Z) * VectorMath.Rad2Deg;
+        _framingFall = fallen;
+        if (fallen) wantedHeading = _fallHeading;
 
-        var heading = VectorMath.LerpAngle(Transform.EulerAngles.Y, wantedHeading, TPSRotationDamping * dt);
+        var heading = VectorMath.LerpAngle(Transform.EulerAngles.Y, wantedHeading, (fallen ? 6f : TPSRotationDamping) * dt);
         var height = VectorMath.Lerp(Transform.Position.Y, wantedHeight, TPSHeightDamping * dt);
+        height = ChaseFraming.CappedHeight(height, car.Position.Y, TPSHeight);
 
         var forward = Vector3.Transform(Vector3.UnitZ, VectorMath.FromEuler(0f, heading, 0f));
-        var position = car.Position - forward * TPSDistance;
-        position.Y = height;
+        var wanted = car.Position - forward * TPSDistance;
+        wanted.Y = height;
+        var focus = car.Position + ChaseFraming.FocusUp(car.Up) * ChaseFraming.FocusHeight;
+        var clear = ChaseFraming.ClearDistance(focus, wanted, PlayerRigid);
+        _chaseDistance = clear < _chaseDistance ? clear : Math.Min(clear, _chaseDistance + ChaseFraming.BackOutSpeed * dt);
+        var position = focus + Vector3.Normalize(wanted - focus) * _chaseDistance;
         Transform.Position = position;
-        Transform.LookAt(car.Position + Vector3.UnitY);
+        Transform.LookAt(focus);
         var e = Transform.EulerAngles;
         Transform.EulerAngles = new Vector3(e.X, e.Y, Math.Clamp(TiltAngle, -10f, 10f));
 

@@ -6,6 +6,9 @@ public interface IRideState
     /// <summary>The ride is halted: the rider input holds the brakes.</summary>
     bool GameOver { get; }
 
+    /// <summary>The bike is down (crashed or fallen) and waits for its reset: the cameras frame it from the side.</summary>
+    bool BikeDown => false;
+
     /// <summary>0 level mode, 1 endless mode.</summary>
     int Mode { get; }
 

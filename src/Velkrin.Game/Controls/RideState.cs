@@ -14,5 +14,7 @@ public static class RideState
 
     public static bool GameOver => Current?.GameOver ?? false;
 
+    public static bool BikeDown => Current?.BikeDown ?? false;
+
     public static int Mode => Current?.Mode ?? 0;
 }

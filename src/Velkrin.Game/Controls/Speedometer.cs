@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using Velkrin.Engine.Core;
-using Velkrin.Engine.Kits;
 using Velkrin.Engine.Rendering;
 using Velkrin.Engine.UI;
+using Velkrin.Kits.Bike;
 using EngineInput = Velkrin.Engine.Input.Input;
 
 namespace Velkrin.Game.Controls;
@@ -69,9 +69,7 @@ public sealed class Speedometer : Behaviour
 
     protected override void OnGUI()
     {
-        // The immediate-mode pass draws over every canvas; while the ride is halted a dialog is up
-        // (or the bike is being put back), and the dials would cover it.
-        if (RideState.Current is { GameOver: true }) return;
+        // Drawn on every pass, a halted ride's too: the ride's dialogs are drawn over the pass.
         float w = EngineInput.ScreenWidth;
         float h = EngineInput.ScreenHeight;
         var layout = new GaugeLayout(w, h, GUIDashboard, ChronoTex, DashboardArrow);

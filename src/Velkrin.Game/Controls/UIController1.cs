@@ -1,6 +1,6 @@
 using Velkrin.Engine.Core;
-using Velkrin.Engine.Kits;
 using Velkrin.Engine.UI;
+using Velkrin.Kits.FollowCamera;
 
 namespace Velkrin.Game.Controls;
 

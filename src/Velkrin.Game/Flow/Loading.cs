@@ -8,8 +8,9 @@ using Velkrin.Game.State;
 namespace Velkrin.Game.Flow;
 
 /// <summary>
-/// The loading screen on the way into a ride. It is also where the chosen level becomes the map
-/// to build and the time allowed for it.
+/// The loading screen on the way into a ride. It takes the ride request handed to it (or, when
+/// none was, the choice the menu stored and the map and time the level table gives it), stores
+/// the map and time as it always has, and hands the request on to the ride.
 /// </summary>
 public sealed class Loading : Behaviour
 {
@@ -19,31 +20,34 @@ public sealed class Loading : Behaviour
     /// <summary>The "LOADING" caption.</summary>
     public Text? LoadingText;
 
+    /// <summary>Reads the track files of a ride while the screen shows, so the ride's own build stays short; the scene builder wires it.</summary>
+    public Action<RideRequest>? PreloadTracks;
+
+    /// <summary>The ride this screen leads to, from its first frame on.</summary>
+    public RideRequest? Request { get; private set; }
+
     protected override void Start() => StartCoroutine(LoadingRoutine());
 
     private IEnumerator LoadingRoutine()
     {
         // The ride mutes everything when its pause or end panels open, and a scene change keeps that.
         AudioListener.Volume = 1f;
-        SetLevel();
-        SetTargetTime();
+        var request = RideFlow.Take() ?? RideRequest.FromSavedChoice().WithLevelTable();
+        Request = request;
+        StoreMapAndTargetTime(request);
+        PreloadTracks?.Invoke(request);
         StartCoroutine(LoadingTextAnim(), nameof(LoadingTextAnim));
         yield return new WaitForSeconds(TimeToLoadScene);
+        RideFlow.HandToRide(request);
         SceneManager.LoadSceneAsync(SceneNames.Playarea);
     }
 
-    /// <summary>Writes "MapLevel" for the stored "Level"; a level outside 1..45 writes nothing.</summary>
-    public void SetLevel()
+    /// <summary>Writes "MapLevel" and "TargetTime" for the request's level; a level outside 1..45 writes nothing.</summary>
+    private static void StoreMapAndTargetTime(RideRequest request)
     {
-        var level = Prefs.GetInt(PrefKeys.Level);
-        if (LevelTable.IsLevel(level)) Prefs.SetInt(PrefKeys.MapLevel, LevelTable.MapOf(level));
-    }
-
-    /// <summary>Writes "TargetTime" for the stored "Level"; a level outside 1..45 writes nothing.</summary>
-    public void SetTargetTime()
-    {
-        var level = Prefs.GetInt(PrefKeys.Level);
-        if (LevelTable.IsLevel(level)) Prefs.SetInt(PrefKeys.TargetTime, LevelTable.TargetTimeOf(level));
+        if (!LevelTable.IsLevel(request.Level)) return;
+        Prefs.SetInt(PrefKeys.MapLevel, request.Map);
+        Prefs.SetInt(PrefKeys.TargetTime, request.TargetTime);
     }
 
     /// <summary>One cycle of the caption: one, two, three dots, then the next cycle starts.</summary>

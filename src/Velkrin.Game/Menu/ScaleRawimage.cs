@@ -1,12 +1,13 @@
 using System.Numerics;
 using Velkrin.Engine.Core;
-using Velkrin.Engine.Kits;
+using Velkrin.Kits.FollowCamera;
 
 namespace Velkrin.Game.Menu;
 
 /// <summary>
-/// Press feedback for a touch pedal: the picture squashes while the kit's touch button on the same
-/// object is held and springs back when it is let go.
+/// Press feedback for a touch pedal: the picture squashes while the kit's touch button (set in
+/// <see cref="UI"/>, else the one on the same object or above it) is held and springs back when it
+/// is let go.
 /// </summary>
 public sealed class ScaleRawimage : Behaviour
 {
@@ -26,8 +27,11 @@ public sealed class ScaleRawimage : Behaviour
         if (_found) return;
         _found = true;
         ScaleY = 1f;
-        UI = GetComponent<TouchButton>();
+        UI ??= GetComponent<TouchButton>() ?? GetComponentInParent<TouchButton>();
     }
+
+    /// <summary>The scale the picture rests at when the pedal is not held.</summary>
+    public Vector2 RestScale => new(XZ, 1f + MaxtargetY);
 
     protected override void Update()
     {

@@ -2,9 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Velkrin.Engine.Core;
 using Velkrin.Engine.Physics;
-using Velkrin.Engine.Storage;
 using Velkrin.Game.Menu;
-using Velkrin.Game.State;
 
 namespace Velkrin.Game.Ride;
 
@@ -68,7 +66,7 @@ public sealed class CarDrive : Behaviour
         switch (other.Tag)
         {
             case TrackTags.Waypoint:
-                Capture(other.GameObject);
+                Capture(ride, other.GameObject);
                 break;
             case TrackTags.Crashed:
                 ride.GameCrashed();
@@ -87,11 +85,11 @@ public sealed class CarDrive : Behaviour
         }
     }
 
-    private void Capture(GameObject waypoint)
+    private void Capture(PlayArea ride, GameObject waypoint)
     {
         waypoint.SetActive(false);
         SavePoint = waypoint.Transform.Position;
-        if (Prefs.GetInt(PrefKeys.Mode) != 0)
+        if (ride.Mode != 0)
         {
             RotateValue = waypoint.Transform.EulerAngles.Y;
             _checkpointMoves = waypoint.GetComponentInParent<MapPooling>()?.MoveCount ?? 0;
@@ -107,8 +105,7 @@ public sealed class CarDrive : Behaviour
             RotateValue = waypoint.Transform.LocalEulerAngles.Y;
         }
         SavePoint.Y += 0.5f;
-        var ride = PlayArea.Instance;
-        if (ride is not null && IsAlive(ride)) ride.PlaySavePointNotice();
+        ride.PlaySavePointNotice();
         BGSound.Instance?.CheckPoint?.Play();
     }
 

@@ -5,6 +5,8 @@ public static class RideRules
 {
     public const int LastLevel = 45;
 
+    public const int StarsPerLevel = 3;
+
     /// <summary>Seconds that must be left (strictly more) for the time star.</summary>
     public const float TimeStarSeconds = 10f;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Velkrin.Engine.Core;
-using Velkrin.Engine.Kits.PathMover;
+using Velkrin.Kits.PathMover;
 
 namespace Velkrin.Game.Scenery;
 

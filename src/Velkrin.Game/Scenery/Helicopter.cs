@@ -1,5 +1,5 @@
 using Velkrin.Engine.Core;
-using Velkrin.Engine.Kits.PathMover;
+using Velkrin.Kits.PathMover;
 
 namespace Velkrin.Game.Scenery;
 

@@ -1,12 +1,12 @@
 using Velkrin.Engine.Audio;
 using Velkrin.Engine.Core;
 using Velkrin.Engine.Hosting;
-using Velkrin.Engine.Kits.RewardedVideo;
 using Velkrin.Engine.UI;
 using Velkrin.Game.Ads;
 using Velkrin.Game.Content.Scenes;
 using Velkrin.Game.Flow;
 using Velkrin.Game.Menu;
+using Velkrin.Kits.RewardedVideo;
 using Velkrin.Tests.Menu;
 using Velkrin.Tests.Support;
 
@@ -159,7 +159,10 @@ public class AdServiceTests
         Assert.True(EngineObject.IsAlive(dialog));
         Assert.Single(GameObject.FindObjectsOfType<AdService>(includeInactive: true));
         var top = host.Get("AdService/AdServiceCanvas").GetComponent<Canvas>()!;
-        Assert.All(GameObject.FindObjectsOfType<Canvas>(includeInactive: true).Where(c => c.IsRootCanvas && c != top),
+        // Only the exit dialog draws above it: the back key asks on top of every dialog.
+        var exit = host.Get(Velkrin.Game.Content.Scenes.Menu.MenuDialogsBuilder.ExitCanvasName).GetComponent<Canvas>()!;
+        Assert.True(exit.SortOrder > top.SortOrder);
+        Assert.All(GameObject.FindObjectsOfType<Canvas>(includeInactive: true).Where(c => c.IsRootCanvas && c != top && c != exit),
             c => Assert.True(c.SortOrder < top.SortOrder, c.Name));
     }
 

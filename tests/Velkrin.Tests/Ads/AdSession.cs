@@ -1,6 +1,5 @@
 using Velkrin.Engine.Core;
 using Velkrin.Engine.Hosting;
-using Velkrin.Engine.Kits.RewardedVideo;
 using Velkrin.Engine.Storage;
 using Velkrin.Engine.UI;
 using Velkrin.Engine.Web;
@@ -8,6 +7,7 @@ using Velkrin.Game.Ads;
 using Velkrin.Game.Flow;
 using Velkrin.Game.Ride;
 using Velkrin.Game.State;
+using Velkrin.Kits.RewardedVideo;
 using Velkrin.Tests.Menu;
 using Velkrin.Tests.Support;
 using Velkrin.Tests.Ride.Fixtures;
@@ -61,7 +61,7 @@ internal static class AdSession
         host.RunFrame();
         SceneManager.LoadScene(SceneNames.Playarea);
         host.RunSeconds(0.6f); // past the ride's canvas sweep
-        Controller.RewardPoints[8] = fullReward;
+        Controller.RewardPoints = fullReward;
         return host;
     }
 

@@ -47,8 +47,8 @@ public class RewardDispatchTests
         Assert.False(AdService.EarnCash);
         Assert.True(host.Shown("Congrats"));
         Assert.Equal("150", host.Text("EarnText"));
-        Assert.Equal(need, host.Shown(dialog));
-        Assert.Equal(need, host.IsCanvasOn(dialog));
+        // The dialog the video was asked from steps aside: one frame on screen at a time.
+        Assert.False(host.IsCanvasOn(dialog));
         if (need)
         {
             Assert.Equal(NumberFormats.Coins(GarageScreenBuilder.Prices[1] - 150), host.Text("NeedCash"));
@@ -241,6 +241,20 @@ public class RewardDispatchTests
         host.PointerUp();
         host.RunFrame();
         AdSession.RunUntil(host, () => host.IsPanelShown("Congratulations/Panel"), "the win panel");
+    }
+
+    [Fact]
+    public void A_win_and_its_doubling_video_at_the_top_of_the_balance_cap_it_instead_of_wrapping_round()
+    {
+        using var host = AdSession.Ride(fullReward: 300);
+        Prefs.SetInt(PrefKeys.TotalCash, int.MaxValue - 100);
+        WinTheLevel(host);
+        Assert.Equal(int.MaxValue, MenuSession.Coins);
+
+        Prefs.SetInt(PrefKeys.TotalCash, int.MaxValue - 100);
+        AdSession.PressRideVideoButton(host, "Congratulations/Panel/DoubleMoney");
+        AdSession.WatchToEnd(host);
+        Assert.Equal(int.MaxValue, MenuSession.Coins);
     }
 
     [Fact]

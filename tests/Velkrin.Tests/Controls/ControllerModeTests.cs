@@ -1,4 +1,4 @@
-using Velkrin.Engine.Kits;
+using Velkrin.Kits.FollowCamera;
 
 namespace Velkrin.Tests.Controls;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velkrin.Engine.Input;
+using Velkrin.Game.Controls;
 
 namespace Velkrin.Tests.Controls;
 
@@ -25,6 +26,21 @@ public class DesktopPedalTests
         scene.Host.ReleaseKey(key);
         scene.Host.RunFrame();
         Assert.False(scene.Pedal(pedal).Pressing);
+    }
+
+    [Fact]
+    public void The_pedals_follow_the_rides_key_bindings()
+    {
+        using var scene = new RideControlsScene();
+        RideKeys.Current = new RideKeys { Gas = KeyCode.Space };
+
+        scene.Host.HoldKey(KeyCode.UpArrow);
+        scene.Host.RunFrames(3);
+        Assert.False(scene.Pedal("Gas").Pressing);
+        scene.Host.ReleaseKey(KeyCode.UpArrow);
+        scene.Host.HoldKey(KeyCode.Space);
+        scene.Host.RunFrames(3);
+        Assert.True(scene.Pedal("Gas").Pressing);
     }
 
     [Fact]

@@ -1,6 +1,6 @@
 using Velkrin.Engine.Core;
-using Velkrin.Engine.Kits;
 using Velkrin.Game.Controls;
+using Velkrin.Kits.Bike;
 using Velkrin.Tests.Ride;
 using Velkrin.Tests.Support;
 

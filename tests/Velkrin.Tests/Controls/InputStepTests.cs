@@ -1,5 +1,6 @@
-using Velkrin.Engine.Kits;
 using Velkrin.Game.Controls;
+using Velkrin.Kits.Bike;
+using Velkrin.Kits.FollowCamera;
 
 namespace Velkrin.Tests.Controls;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Velkrin.Engine.Core;
 using Velkrin.Engine.Hosting;
-using Velkrin.Engine.Kits;
 using Velkrin.Engine.UI;
 using Velkrin.Game.Controls;
+using Velkrin.Kits.FollowCamera;
 
 namespace Velkrin.Tests.Controls;
 

@@ -1,7 +1,7 @@
 using Velkrin.Engine.Core;
 using Velkrin.Engine.Hosting;
-using Velkrin.Engine.Kits;
 using Velkrin.Game.Controls;
+using Velkrin.Kits.FollowCamera;
 
 namespace Velkrin.Tests.Controls;
 

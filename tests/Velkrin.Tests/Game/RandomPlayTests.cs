@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Velkrin.Engine.Core;
-using Velkrin.Engine.Kits.RewardedVideo;
+using Velkrin.Kits.RewardedVideo;
 using Velkrin.Engine.Storage;
 using Velkrin.Game.Ads;
 using Velkrin.Game.Flow;

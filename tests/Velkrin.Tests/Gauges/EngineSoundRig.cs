@@ -1,8 +1,8 @@
 using System.Numerics;
 using System.Reflection;
 using Velkrin.Engine.Audio;
-using Velkrin.Engine.Kits;
 using Velkrin.Game.Controls;
+using Velkrin.Kits.Bike;
 using Velkrin.Tests.Physics;
 
 namespace Velkrin.Tests.Gauges;

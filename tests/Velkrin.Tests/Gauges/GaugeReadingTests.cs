@@ -1,8 +1,8 @@
 using Velkrin.Engine.Core;
 using Velkrin.Engine.Hosting;
 using Velkrin.Engine.Input;
-using Velkrin.Engine.Kits;
 using Velkrin.Game.Controls;
+using Velkrin.Kits.Bike;
 using Velkrin.Tests.Physics;
 using Xunit;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Velkrin.Engine.Core;
 using Velkrin.Engine.Hosting;
-using Velkrin.Engine.Kits.RewardedVideo;
 using Velkrin.Engine.UI;
+using Velkrin.Kits.RewardedVideo;
 using Velkrin.Tests.Support;
 
 namespace Velkrin.Tests.Kits;

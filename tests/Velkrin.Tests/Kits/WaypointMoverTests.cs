@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velkrin.Engine.Core;
 using Velkrin.Engine.Hosting;
-using Velkrin.Engine.Kits.PathMover;
+using Velkrin.Kits.PathMover;
 using Velkrin.Tests.Support;
 
 namespace Velkrin.Tests.Kits;

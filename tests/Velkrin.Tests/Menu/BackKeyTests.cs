@@ -95,4 +95,21 @@ public class BackKeyTests
         var onDisk = new PreferenceStore(host.Preferences.Folder);
         Assert.Equal(4321, onDisk.GetInt(PrefKeys.TotalCash));
     }
+
+    [Fact]
+    public void With_the_no_video_dialog_open_the_back_key_asks_on_top_and_yes_quits()
+    {
+        using var host = Velkrin.Tests.Ads.AdSession.Menu(availability: "never");
+        host.Press("FreeCoinsButton");
+        host.Press("WatchVideo");
+        Assert.True(host.Shown(Velkrin.Tests.Ads.AdSession.TryAgain));
+
+        host.TapKey(KeyCode.Escape);
+        host.RunSeconds(MenuSession.ClipSeconds);
+
+        Assert.True(host.Shown("ExitGame"));
+        Assert.True(host.Shown(Velkrin.Tests.Ads.AdSession.TryAgain));
+        host.Click("ExitYes");
+        Assert.True(host.Runtime.QuitRequested);
+    }
 }

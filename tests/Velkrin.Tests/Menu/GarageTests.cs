@@ -98,23 +98,35 @@ public class GarageTests
     }
 
     [Theory]
-    [InlineData(1500, "-500")]
-    [InlineData(1000, "")]
-    public void After_a_coin_video_the_missing_label_can_go_negative_or_empty(int coinsAfterVideo, string missing)
+    [InlineData(900, true, "")]
+    [InlineData(100, false, "750")]
+    public void A_coin_video_from_the_missing_coins_dialog_shows_one_dialog_at_a_time_and_then_the_bike_can_be_bought_or_the_missing_coins(
+        int coins, bool enoughAfter, string missing)
     {
-        using var host = MenuSession.Open(() =>
-        {
-            Owned(0);
-            Prefs.SetInt(PrefKeys.TotalCash, 100);
-        });
+        using var host = Velkrin.Tests.Ads.AdSession.Menu(before: () => Prefs.SetInt(PrefKeys.TotalCash, coins));
         host.OpenGarageAt(1);
         host.Press("Buy");
-        Prefs.SetInt(PrefKeys.TotalCash, coinsAfterVideo);
+        host.Click("WatchForCoins");
+        Velkrin.Tests.Ads.AdSession.WatchToEnd(host);
+        host.RunSeconds(MenuSession.ClipSeconds);
 
-        MenuSession.Menu.NeedCoinsUpdate();
+        // The coins-granted dialog alone: no frame of the dialog beneath shows round it.
+        Assert.True(host.Shown("Congrats"));
+        Assert.False(host.IsCanvasOn("NeedMoreCash"));
 
-        Assert.Equal(missing, host.Text("NeedCash"));
-        Assert.Equal("100", host.Text("Cash"));
+        host.Press("CloseCongrats");
+        Assert.Equal(!enoughAfter, host.Shown("NeedMoreCash"));
+        if (enoughAfter)
+        {
+            host.Press("Buy");
+            Assert.Equal(1, Prefs.GetInt(PrefKeys.BikeLock(1)));
+            Assert.Equal("50", host.Text("Cash"));
+        }
+        else
+        {
+            Assert.Equal(missing, host.Text("NeedCash"));
+            Assert.Equal("250", host.Text("HaveCash"));
+        }
     }
 
     [Fact]

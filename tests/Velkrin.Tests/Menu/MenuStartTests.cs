@@ -1,12 +1,12 @@
 using Velkrin.Engine.Core;
 using Velkrin.Engine.Hosting;
-using Velkrin.Engine.Kits;
 using Velkrin.Engine.Storage;
 using Velkrin.Game.Content.Art.Textures;
 using Velkrin.Game.Content.Scenes.Menu;
 using Velkrin.Game.Flow;
 using Velkrin.Game.Menu;
 using Velkrin.Game.State;
+using Velkrin.Kits.FollowCamera;
 using Velkrin.Tests.Support;
 
 namespace Velkrin.Tests.Menu;

@@ -1,6 +1,6 @@
 using Velkrin.Engine.Core;
 using Velkrin.Engine.Hosting;
-using Velkrin.Engine.Services.Android;
+using Velkrin.Engine.Services;
 using Velkrin.Engine.Storage;
 using Velkrin.Engine.Web;
 using Velkrin.Game.Ads;
@@ -104,7 +104,7 @@ public class RatingAndRewardTests
         using var host = MenuSession.Open(() =>
         {
             if (appLink is not null) MenuLinks.Current = new MenuLinks { SocialAppLink = appLink };
-            if (installed) AndroidBridge.InstalledPackages.Add(MenuLinks.Current.SocialAppPackage);
+            if (installed) Application.InstalledApps = new FakeInstalledApps(MenuLinks.Current.SocialAppPackage);
         });
         Assert.Equal(installed, MenuSession.Menu.CheckPackageAppIsPresent(MenuLinks.Current.SocialAppPackage));
 

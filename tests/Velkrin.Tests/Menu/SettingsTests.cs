@@ -1,11 +1,11 @@
 using Velkrin.Engine.Hosting;
-using Velkrin.Engine.Kits;
 using Velkrin.Engine.Rendering;
 using Velkrin.Engine.Storage;
 using Velkrin.Engine.UI;
 using Velkrin.Game.Content.Scenes.Menu;
 using Velkrin.Game.Menu;
 using Velkrin.Game.State;
+using Velkrin.Kits.FollowCamera;
 
 namespace Velkrin.Tests.Menu;
 

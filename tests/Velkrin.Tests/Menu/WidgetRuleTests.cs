@@ -1,10 +1,10 @@
 using System.Numerics;
 using Velkrin.Engine.Core;
 using Velkrin.Engine.Hosting;
-using Velkrin.Engine.Kits;
 using Velkrin.Engine.UI;
 using Velkrin.Game.Content.Scenes;
 using Velkrin.Game.Menu;
+using Velkrin.Kits.FollowCamera;
 
 namespace Velkrin.Tests.Menu;
 

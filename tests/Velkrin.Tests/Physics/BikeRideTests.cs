@@ -1,12 +1,13 @@
 using System.Numerics;
 using Velkrin.Engine.Core;
 using Velkrin.Engine.Input;
-using Velkrin.Engine.Kits;
 using Velkrin.Engine.Physics;
 using Velkrin.Game.Content.Art.Meshes;
 using Velkrin.Game.Content.Scenes;
 using Velkrin.Game.Content.Templates.Bikes;
 using Velkrin.Game.Ride;
+using Velkrin.Kits.Bike;
+using Velkrin.Kits.FollowCamera;
 
 namespace Velkrin.Tests.Physics;
 

@@ -3,11 +3,11 @@ using System.Numerics;
 using Velkrin.Engine.Core;
 using Velkrin.Engine.Hosting;
 using Velkrin.Engine.Input;
-using Velkrin.Engine.Kits;
 using Velkrin.Engine.Physics;
 using Velkrin.Game.Content.Scenes;
 using Velkrin.Game.Content.Templates.Bikes;
 using Velkrin.Game.Controls;
+using Velkrin.Kits.Bike;
 
 namespace Velkrin.Tests.Physics;
 

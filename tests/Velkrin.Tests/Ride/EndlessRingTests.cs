@@ -144,6 +144,25 @@ public class EndlessRingTests
     }
 
     [Fact]
+    public void The_endless_coins_start_at_0_and_each_award_reaches_the_coin_balance_as_well_as_the_endless_total()
+    {
+        using var s = RideSession.Endless(before: () =>
+        {
+            Velkrin.Tests.Menu.MenuSession.ReturningPlayer();
+            Velkrin.Engine.Storage.Prefs.SetInt(Velkrin.Game.State.PrefKeys.TotalCash, 1000);
+        });
+        Assert.Equal("0", s.Host.Text("HUD/cashObject/cashText"));
+
+        // A rider a few metres short of the first 2 km.
+        Velkrin.Game.Controls.BikeInput.Instance!.TempDistance = Velkrin.Game.Controls.BikeInput.AwardDistance - 0.01f;
+        s.HoldGas();
+        s.RunUntil(() => s.Host.Text("HUD/cashObject/cashText") == "50", "the first award", 20f);
+
+        Assert.Equal(1050, Velkrin.Tests.Menu.MenuSession.Coins);
+        Assert.Equal(50, Velkrin.Engine.Storage.Prefs.GetInt(Velkrin.Game.State.PrefKeys.EndlessCashTotal));
+    }
+
+    [Fact]
     public void A_segment_whose_attachment_point_is_missing_stays_where_it_is_with_a_warning()
     {
         using var host = new Velkrin.Engine.Hosting.HeadlessHost();

@@ -104,7 +104,10 @@ public class FollowCameraTests
         Assert.Equal(2.5f, r.Camera.TPSRotationDamping, 2);
         r.Move(0f, 60f / 3.6f);
         r.Host.RunSeconds(4f);
-        Assert.Equal(5f, r.Camera.TPSRotationDamping, 2);
+        Assert.Equal(6.67f, r.Camera.TPSRotationDamping, 2); // faster still at speed, so a fast bike stays in view
+        r.Move(0f, 120f / 3.6f);
+        r.Host.RunSeconds(4f);
+        Assert.Equal(10f, r.Camera.TPSRotationDamping, 2);
     }
 
     [Theory]
@@ -128,7 +131,7 @@ public class FollowCameraTests
         s.Host.Click("HUD/CameraButton");
         Assert.Equal(FollowCamera.FirstPerson, rig.CameraMode);
         Assert.True(rig.Transform.IsChildOf(s.Bike.Transform));
-        Assert.Equal((10f, 80f), (rig.MinOrbitY, rig.MaxOrbitY));
+        Assert.Equal((-10f, 45f), (rig.MinOrbitY, rig.MaxOrbitY));
         s.Host.Click("HUD/CameraButton");
         Assert.Equal(FollowCamera.ThirdPerson, rig.CameraMode);
         Assert.Null(rig.Transform.Parent);

@@ -105,7 +105,7 @@ public class PauseAndNavigationTests
     [InlineData(7, "Congratulations/Panel/Replay", 7)]
     [InlineData(44, "Congratulations/Panel/Replay", 44)]
     [InlineData(45, "Congratulations/Panel/Replay", 45)]
-    [InlineData(45, "Congratulations/Panel/Next", 45)]
+    // Next after level 45 opens the closing screen instead (WinPanelTests).
     public void After_a_win_next_and_replay_load_the_ride_with_the_right_level(int won, string button, int next)
     {
         using var s = RideSession.Level(map: 1, level: won);

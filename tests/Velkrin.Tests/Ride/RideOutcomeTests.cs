@@ -94,7 +94,7 @@ public class RideOutcomeTests
     public void The_win_awards_stars_and_the_reward_they_earn(int targetTime, bool crashFirst, int stars, string reward)
     {
         using var s = RideSession.Level(map: 1, level: 9, targetTime: targetTime, before: () => Prefs.SetInt(PrefKeys.TotalCash, 1000));
-        s.Ride.RewardPoints[8] = 100;
+        s.Ride.RewardPoints = 100;
         if (crashFirst)
         {
             s.CrashInWater();
@@ -127,7 +127,7 @@ public class RideOutcomeTests
             Prefs.SetInt("Mode_0_9_Star", 3);
             Prefs.SetInt(PrefKeys.TotalCash, 0);
         });
-        s.Ride.RewardPoints[8] = 300;
+        s.Ride.RewardPoints = 300;
         s.HoldGas();
         s.RunUntil(() => s.Host.IsPanelShown("Congratulations/Panel"), "the win panel");
         Assert.Equal(3, Prefs.GetInt("Mode_0_9_Star"));

@@ -16,10 +16,11 @@ public class RideSetupTests
         using var s = RideSession.Level(map: 3, level: 4, targetTime: 75);
         var ride = s.Ride;
 
+        Assert.Equal(TrackBuilder.SavePointGroupName(3), ride.MapSavePoints!.Name);
         for (var m = 1; m <= PlayArea.MapCount; m++)
-            Assert.Equal(m == 3, ride.MapSavePoints[m - 1]!.ActiveSelf);
+            Assert.Equal(m == 3, s.Host.Find(TrackBuilder.SavePointGroupName(m)) is { ActiveSelf: true });
         Assert.NotNull(s.Host.Find("Level_3(Clone)"));
-        Assert.Equal(ride.CarPositions[2] + new Vector3(0f, 0.4f, 0f), ride.CarScript!.SavePoint);
+        Assert.Equal(ride.CarPosition + new Vector3(0f, 0.4f, 0f), ride.CarScript!.SavePoint);
         Assert.False(s.Host.Get("HUD/cashObject").ActiveSelf);
         Assert.False(s.Host.Get("HUD/distanceObject").ActiveSelf);
         Assert.True(s.Host.Get("HUD/LevelObj").ActiveSelf);
@@ -52,7 +53,7 @@ public class RideSetupTests
         foreach (var canvas in s.Ride.AllCanvas) canvas.Enabled = true;
         s.Host.RunSeconds(0.6f);
         Assert.All(s.Ride.AllCanvas, c => Assert.False(c.Enabled));
-        Assert.Equal(10, s.Ride.AllCanvas.Length);
+        Assert.Equal(11, s.Ride.AllCanvas.Length);
     }
 
     [Fact]
@@ -70,7 +71,8 @@ public class RideSetupTests
     {
         using var log = new LogLines();
         using var s = RideSession.Level(map: 0);
-        Assert.True(s.Ride.MapSavePoints[0]!.ActiveSelf);
+        Assert.Equal(TrackBuilder.SavePointGroupName(1), s.Ride.MapSavePoints!.Name);
+        Assert.True(s.Ride.MapSavePoints.ActiveSelf);
         Assert.Contains(log.Warnings, w => w.Contains("stored map 0"));
         s.HoldGas();
         s.RunUntil(() => s.Ride.GameOver, "riding to the finish of map 1", 20f);

@@ -86,7 +86,7 @@ public class SecondChanceTests
     public void Doubling_a_reward_pays_it_once_more_and_shows_the_total()
     {
         using var s = RideSession.Level(level: 9, before: () => Prefs.SetInt(PrefKeys.TotalCash, 0));
-        s.Ride.RewardPoints[8] = 300;
+        s.Ride.RewardPoints = 300;
         s.HoldGas();
         s.RunUntil(() => s.Host.IsPanelShown("Congratulations/Panel"), "the win panel");
         Assert.Equal(300, Prefs.GetInt(PrefKeys.TotalCash));

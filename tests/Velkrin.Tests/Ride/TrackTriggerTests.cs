@@ -11,8 +11,8 @@ public class TrackTriggerTests
     {
         using var s = RideSession.Level(map: 2);
         var ride = s.Ride;
-        Assert.Equal(ride.CarPositions[1] + new Vector3(0f, 0.4f, 0f), s.Triggers.SavePoint);
-        Assert.Equal(ride.CarRotations[1].Y, s.Triggers.RotateValue);
+        Assert.Equal(ride.CarPosition + new Vector3(0f, 0.4f, 0f), s.Triggers.SavePoint);
+        Assert.Equal(ride.CarRotation.Y, s.Triggers.RotateValue);
 
         // Map 2's second save point stands turned by 10 degrees.
         var waypoint = s.Host.Get("SavePoints_2/SavePoint_2");

@@ -2,12 +2,12 @@ using System.Numerics;
 using Velkrin.Engine.Audio;
 using Velkrin.Engine.Core;
 using Velkrin.Engine.Input;
-using Velkrin.Engine.Kits.PathMover;
 using Velkrin.Engine.Physics;
 using Velkrin.Engine.Rendering;
 using Velkrin.Game.Content.Art.Sounds;
 using Velkrin.Game.Content.Templates.Scenery;
 using Velkrin.Game.Scenery;
+using Velkrin.Kits.PathMover;
 using Xunit;
 
 namespace Velkrin.Tests.Scenery;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velkrin.Engine.Core;
-using Velkrin.Engine.Kits;
 using Velkrin.Game.Autopilot;
+using Velkrin.Kits.Bike;
 using Velkrin.Tests.Ride;
 using Xunit.Abstractions;
 

@@ -120,7 +120,7 @@ public class LoopAndBankMeshTests
     [Fact]
     public void Over_every_maps_loop_the_racing_line_rides_just_inside_the_strip()
     {
-        // The line is written by the layout script, the strip by the game: if their shapes part,
+        // The line is written by the track forge, the strip by the game: if their shapes part,
         // the autopilot steers for a line beside the loop and rides off its edge.
         var loops = 0;
         for (var map = 1; map <= 45; map++)

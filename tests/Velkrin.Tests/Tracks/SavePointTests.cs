@@ -1,8 +1,8 @@
 using System.Numerics;
-using Velkrin.Engine.Kits;
 using Velkrin.Game.Autopilot;
 using Velkrin.Game.Content.Tracks;
 using Velkrin.Game.Flow;
+using Velkrin.Kits.Bike;
 using Velkrin.Tests.Ride;
 
 namespace Velkrin.Tests.Tracks;

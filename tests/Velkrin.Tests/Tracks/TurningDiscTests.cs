@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
-using Velkrin.Engine.Kits;
 using Velkrin.Game.Content.Templates.Scenery;
 using Velkrin.Game.Content.Tracks;
+using Velkrin.Kits.Bike;
 using Velkrin.Tests.Ride;
 
 namespace Velkrin.Tests.Tracks;

@@ -24,8 +24,8 @@ public static class LoadingScenes
         var caption = BuildScreen("Loading", tip: Tips[Math.Abs(Environment.TickCount) % Tips.Length]);
         var controller = new GameObject("Loading").AddComponent<Loading>();
         controller.LoadingText = caption;
-        // Reading the track files here, behind the loading screen, keeps the ride's own build short.
-        TrackLibrary.Preload();
+        // Reading the ride's track files behind the loading screen keeps the ride's own build short.
+        controller.PreloadTracks = TrackLibrary.Preload;
     }
 
     public static void BuildLoadingStart()

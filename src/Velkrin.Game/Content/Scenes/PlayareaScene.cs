@@ -1,6 +1,5 @@
 using System.Numerics;
 using Velkrin.Engine.Core;
-using Velkrin.Engine.Kits;
 using Velkrin.Engine.Rendering;
 using Velkrin.Game.Content.Art.Textures;
 using Velkrin.Game.Content.Scenes.Ride;
@@ -10,13 +9,14 @@ using Velkrin.Game.Content.Tracks;
 using Velkrin.Game.Controls;
 using Velkrin.Game.Flow;
 using Velkrin.Game.Ride;
+using Velkrin.Kits.Bike;
 
 namespace Velkrin.Game.Content.Scenes;
 
 /// <summary>
 /// The ride scene: light and sky, the input hub and rider input, the follow-camera rig, the HUD,
-/// the dialogs, the per-map tables and save-point groups, and the ride controller that builds the
-/// track and the bike from the stored state when the scene wakes up.
+/// the dialogs, and the ride controller with its request and its map's start pose, save points
+/// and reward. The controller builds the track and the bike when the scene wakes up.
 /// </summary>
 public static class PlayareaScene
 {
@@ -45,13 +45,17 @@ public static class PlayareaScene
         var controls = new GameObject(RiderObjectName);
         var rider = controls.AddComponent<BikeInput>();
         controls.AddComponent<PedalKeys>().Rider = rider;
+        controls.AddComponent<RideCommandKeys>().Rider = rider;
 
         BuildCameraRig();
 
+        // Handed on by the loading screen; a scene opened directly rides the stored choice.
+        var request = RideFlow.Take() ?? RideRequest.FromSavedChoice();
         var controller = new GameObject(ControllerObjectName);
         var ride = controller.AddComponent<PlayArea>();
+        ride.Request = request;
         ride.Fireworks = FireworksTemplate.Create();
-        FillMapTables(ride);
+        if (!request.IsEndless) WireLevelMap(ride, request);
 
         RideHud.Build(ride, rider);
         RideDialogs.Build(ride);
@@ -75,22 +79,21 @@ public static class PlayareaScene
         follow.Pivot = pivot;
     }
 
-    /// <summary>The scene's per-map tables: start poses, the inactive save-point groups and the level rewards.</summary>
-    private static void FillMapTables(PlayArea ride)
+    /// <summary>What the ride needs of its one map: the start pose, the save points (an inactive group the ride switches on) and the reward.</summary>
+    private static void WireLevelMap(PlayArea ride, RideRequest request)
     {
-        for (var map = 1; map <= PlayArea.MapCount; map++)
+        var map = request.RideableMap;
+        // A damaged save must not take the ride down with a map that does not exist.
+        if (map != request.Map) Log.Warning($"PlayArea: stored map {request.Map} is not 1 to {PlayArea.MapCount}; riding map {map}");
+        var track = TrackLibrary.Map(map);
+        if (track is null) return;
+        if (track.Start is { } start)
         {
-            var track = TrackLibrary.Map(map);
-            if (track is null) continue;
-            if (track.Start is { } start)
-            {
-                ride.CarPositions[map - 1] = V(start.Position);
-                ride.CarRotations[map - 1] = V(start.Rotation);
-            }
-            ride.MapSavePoints[map - 1] = TrackBuilder.BuildSavePoints(track, map);
+            ride.CarPosition = V(start.Position);
+            ride.CarRotation = V(start.Rotation);
         }
-        for (var level = 1; level <= LevelTable.LevelCount; level++)
-            ride.RewardPoints[level - 1] = TrackLibrary.Map(LevelTable.MapOf(level))?.Reward ?? 0;
+        ride.MapSavePoints = TrackBuilder.BuildSavePoints(track, map);
+        ride.RewardPoints = track.Reward;
     }
 
     private static Vector3 V(float[]? v) => v is { Length: 3 } ? new Vector3(v[0], v[1], v[2]) : Vector3.Zero;

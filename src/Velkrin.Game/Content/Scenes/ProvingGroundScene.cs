@@ -1,6 +1,5 @@
 using System.Numerics;
 using Velkrin.Engine.Core;
-using Velkrin.Engine.Kits;
 using Velkrin.Engine.Physics;
 using Velkrin.Engine.Rendering;
 using Velkrin.Game.Content.Art.Meshes;
@@ -9,6 +8,8 @@ using Velkrin.Game.Content.Templates.Bikes;
 using Velkrin.Game.Content.Templates.Scenery;
 using Velkrin.Game.Controls;
 using Velkrin.Game.Flow;
+using Velkrin.Kits.Bike;
+using Velkrin.Kits.FollowCamera;
 
 namespace Velkrin.Game.Content.Scenes;
 

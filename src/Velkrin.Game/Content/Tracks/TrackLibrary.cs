@@ -61,15 +61,20 @@ public static class TrackLibrary
     }
 
     /// <summary>
-    /// Reads every track file now. The first read pays for the JSON reader's start-up (tens of
-    /// milliseconds); a loading screen can take that off the ride's first build.
+    /// Reads the track files <paramref name="request"/> rides now: its map, or the endless pieces.
+    /// The first read pays for the JSON reader's start-up (tens of milliseconds); a loading screen
+    /// can take that off the ride's build.
     /// </summary>
-    public static void Preload()
+    public static void Preload(RideRequest request)
     {
-        foreach (var map in StandInMaps) Load(FileOf(map));
+        ArgumentNullException.ThrowIfNull(request);
+        if (!request.IsEndless)
+        {
+            Map(request.RideableMap);
+            return;
+        }
         Load("Endless_Start.json");
         for (var i = 0; i < EndlessSegmentCount; i++) Load("Endless_" + i.ToString(CultureInfo.InvariantCulture) + ".json");
-        for (var map = 1; map <= LevelTable.LevelCount; map++) Map(map);
     }
 
     /// <summary>The file of map 1..45 (or its stand-in); null for other numbers or a file that does not load.</summary>

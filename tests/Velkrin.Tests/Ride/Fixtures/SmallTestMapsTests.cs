@@ -10,12 +10,16 @@ public class SmallTestMapsTests
     [Fact]
     public void A_ride_reads_the_substituted_map_for_its_template_save_points_and_reward()
     {
-        using var s = RideSession.Level();
-        Assert.Equal(120f, s.Where("Level_1(Clone)/FinishGate").Z, 3);
-        Assert.Equal(24f, s.Where("Level_1(Clone)/Water").X, 3);
-        var savePoints = s.Host.Get(TrackBuilder.SavePointGroupName(1)).Transform.Children.ToList();
-        Assert.Equal(new[] { 40f, 80f }, savePoints.Select(p => p.Position.Z).OrderBy(z => z).ToArray());
-        Assert.Equal(450, s.Ride.RewardPoints[LevelTable.LevelOfMap(2) - 1]);
+        using (var s = RideSession.Level())
+        {
+            Assert.Equal(120f, s.Where("Level_1(Clone)/FinishGate").Z, 3);
+            Assert.Equal(24f, s.Where("Level_1(Clone)/Water").X, 3);
+            var savePoints = s.Host.Get(TrackBuilder.SavePointGroupName(1)).Transform.Children.ToList();
+            Assert.Equal(new[] { 40f, 80f }, savePoints.Select(p => p.Position.Z).OrderBy(z => z).ToArray());
+        }
+        // A ride holds the reward of its own map only: the level of map 2 rides it for the reward.
+        using var second = RideSession.Level(map: 2, level: LevelTable.LevelOfMap(2));
+        Assert.Equal(450, second.Ride.RewardPoints);
     }
 
     [Fact]

@@ -76,8 +76,11 @@ public static class BikeModel
         Part(lean, "leg_right", BoxMesh.Create(new Vector3(0.12f, 0.12f, 0.5f)), suit,
             new Vector3(0.2f, look.SeatHeight - 0.12f, -half * 0.2f), new Vector3(30f, 0f, 0f));
 
+        // The first-person view: at the rider's eyes, inside the helmet (hidden in that view), and
+        // level with the bike rather than tipped forward with the crouching torso.
         var hood = new GameObject("hood_view", rider).Transform;
-        hood.LocalPosition = new Vector3(0f, 0.85f, 0.2f);
+        hood.LocalPosition = new Vector3(0f, 0.76f, 0.1f);
+        hood.LocalEulerAngles = new Vector3(-35f, 0f, 0f);
 
         return new BikeParts
         {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velkrin.Engine.Core;
-using Velkrin.Engine.Kits;
 using Velkrin.Engine.Physics;
+using Velkrin.Kits.Bike;
 
 namespace Velkrin.Game.Content.Art.Bikes;
 

@@ -13,12 +13,15 @@ namespace Velkrin.Game.Content.Art.Meshes;
 /// </summary>
 public static class BankedTurnMesh
 {
+    /// <summary>How far into the sweep (and before its end) the bank takes to grow from flat, unless told.</summary>
+    public const float DefaultEaseDegrees = 40f;
+
     public static Mesh Create(float radius, float width, float bankDegrees, float sweepDegrees = 180f,
-        int segments = 48, float easeDegrees = 40f, string name = "banked_turn", bool leftHand = false)
+        int segments = 48, float easeDegrees = DefaultEaseDegrees, string name = "banked_turn", bool leftHand = false)
     {
         var b = new MeshBuilder();
         var sweep = sweepDegrees * MathF.PI / 180f;
-        var fullRise = width * MathF.Tan(bankDegrees * MathF.PI / 180f);
+        var fullRise = (float)EdgeRise(width, bankDegrees);
         var ease = Math.Clamp(easeDegrees, 0f, sweepDegrees * 0.5f) * MathF.PI / 180f;
         float Rise(float a)
         {
@@ -52,4 +55,7 @@ public static class BankedTurnMesh
         }
         return b.Build(name);
     }
+
+    /// <summary>How high the raised edge of a strip <paramref name="width"/> wide stands at full bank.</summary>
+    public static double EdgeRise(double width, double bankDegrees) => width * Math.Tan(bankDegrees * Math.PI / 180);
 }

@@ -39,42 +39,56 @@ public static class TorusSegmentMesh
     /// eases in and out (no sideways slope and no sideways bend at either end), so the strip
     /// meets straight road running along +Z at both ends.
     /// </summary>
-    public static Vector3 Centre(float radius, float sweep, float sideShift, float a)
-    {
-        var t = sweep > 0f ? a / sweep : 0f;
-        var x = sideShift * (t - MathF.Sin(2f * MathF.PI * t) / (2f * MathF.PI));
-        return new Vector3(x, radius - radius * MathF.Cos(a), radius * MathF.Sin(a));
-    }
+    public static Vector3 Centre(float radius, float sweep, float sideShift, float a) => ToVector(CentreAt(radius, sweep, sideShift, a));
 
     /// <summary>
     /// The riding face's normal at angle <paramref name="a"/>: the way the middle line bends. A
     /// strip turned so is one on which that line is the straight way on, so a bike ridden with the
     /// bars straight follows the drift to the side by itself instead of sliding off the edge.
     /// </summary>
-    public static Vector3 Inward(float radius, float sweep, float sideShift, float a)
-    {
-        var (velocity, bend) = Derivatives(radius, sweep, sideShift, a);
-        var along = Vector3.Normalize(velocity);
-        var n = bend - along * Vector3.Dot(bend, along);
-        return Vector3.Normalize(n);
-    }
+    public static Vector3 Inward(float radius, float sweep, float sideShift, float a) => ToVector(InwardAt(radius, sweep, sideShift, a));
 
     /// <summary>Across the strip at angle <paramref name="a"/>, towards +X at the ends.</summary>
     public static Vector3 Across(float radius, float sweep, float sideShift, float a)
     {
-        var (velocity, _) = Derivatives(radius, sweep, sideShift, a);
-        return Vector3.Normalize(Vector3.Cross(Inward(radius, sweep, sideShift, a), Vector3.Normalize(velocity)));
+        var along = Normalize(Derivatives(radius, sweep, sideShift, a).Velocity);
+        var n = InwardAt(radius, sweep, sideShift, a);
+        return ToVector(Normalize((n.Y * along.Z - n.Z * along.Y, n.Z * along.X - n.X * along.Z, n.X * along.Y - n.Y * along.X)));
+    }
+
+    /// <summary><see cref="Centre"/> in double precision, as the track forge lays the racing line over a loop.</summary>
+    public static (double X, double Y, double Z) CentreAt(double radius, double sweep, double sideShift, double a)
+    {
+        var t = sweep > 0 ? a / sweep : 0;
+        var x = sideShift * (t - Math.Sin(2 * Math.PI * t) / (2 * Math.PI));
+        return (x, radius - radius * Math.Cos(a), radius * Math.Sin(a));
+    }
+
+    /// <summary><see cref="Inward"/> in double precision.</summary>
+    public static (double X, double Y, double Z) InwardAt(double radius, double sweep, double sideShift, double a)
+    {
+        var (velocity, bend) = Derivatives(radius, sweep, sideShift, a);
+        var along = Normalize(velocity);
+        var d = bend.X * along.X + bend.Y * along.Y + bend.Z * along.Z;
+        return Normalize((bend.X - along.X * d, bend.Y - along.Y * d, bend.Z - along.Z * d));
     }
 
     // First and second derivatives of Centre by the angle.
-    private static (Vector3 Velocity, Vector3 Bend) Derivatives(float radius, float sweep, float sideShift, float a)
+    private static ((double X, double Y, double Z) Velocity, (double X, double Y, double Z) Bend) Derivatives(double radius, double sweep, double sideShift, double a)
     {
-        var t = sweep > 0f ? a / sweep : 0f;
-        var k = sweep > 0f ? sideShift / sweep : 0f;
-        var phase = 2f * MathF.PI * t;
-        var dx = k * (1f - MathF.Cos(phase));
-        var ddx = sweep > 0f ? k * MathF.Sin(phase) * 2f * MathF.PI / sweep : 0f;
-        return (new Vector3(dx, radius * MathF.Sin(a), radius * MathF.Cos(a)),
-                new Vector3(ddx, radius * MathF.Cos(a), -radius * MathF.Sin(a)));
+        var t = sweep > 0 ? a / sweep : 0;
+        var k = sweep > 0 ? sideShift / sweep : 0;
+        var phase = 2 * Math.PI * t;
+        var dx = k * (1 - Math.Cos(phase));
+        var ddx = sweep > 0 ? k * Math.Sin(phase) * 2 * Math.PI / sweep : 0;
+        return ((dx, radius * Math.Sin(a), radius * Math.Cos(a)), (ddx, radius * Math.Cos(a), -radius * Math.Sin(a)));
     }
+
+    private static (double X, double Y, double Z) Normalize((double X, double Y, double Z) v)
+    {
+        var length = Math.Sqrt(v.X * v.X + v.Y * v.Y + v.Z * v.Z);
+        return (v.X / length, v.Y / length, v.Z / length);
+    }
+
+    private static Vector3 ToVector((double X, double Y, double Z) v) => new((float)v.X, (float)v.Y, (float)v.Z);
 }

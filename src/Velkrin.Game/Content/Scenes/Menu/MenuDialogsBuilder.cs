@@ -7,12 +7,18 @@ namespace Velkrin.Game.Content.Scenes.Menu;
 
 /// <summary>
 /// Every dialog of the menu, in drawing order: later ones open on top of earlier ones (the
-/// coins-granted dialog over the not-enough-coins dialog, the exit dialog over everything).
+/// coins-granted dialog over the not-enough-coins dialog). The exit dialog has a root canvas of
+/// its own above the ad service's, so it opens over every dialog, the no-video one included.
 /// </summary>
 public static class MenuDialogsBuilder
 {
     private static readonly Vector2 CloseSize = new(56, 56);
     private static readonly Vector2 CloseAt = new(-14, -14);
+
+    public const string ExitCanvasName = "ExitCanvas";
+
+    /// <summary>Above the ad service's no-video dialog (<see cref="SplashScene.TryAgainSortOrder"/>).</summary>
+    public const int ExitSortOrder = SplashScene.TryAgainSortOrder + 10;
 
     public static void Build(Transform root, Splash splash)
     {
@@ -25,7 +31,7 @@ public static class MenuDialogsBuilder
         splash.NoInternet = NoInternet(root, splash);
         splash.Congrats = Congrats(root, splash);
         splash.Bg = Poster(root, splash);
-        splash.ExitGame = ExitGame(root, splash);
+        splash.ExitGame = ExitGame(UiKit.RootCanvas(ExitCanvasName, ExitSortOrder).Transform, splash);
 
         splash.RateCanvas = splash.RateUS.GetComponent<Canvas>();
         // Every dialog here starts with its canvas off, so the clean-up has nothing to undo; a dialog

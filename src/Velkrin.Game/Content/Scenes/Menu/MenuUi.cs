@@ -9,7 +9,9 @@ namespace Velkrin.Game.Content.Scenes.Menu;
 /// <summary>The menu's widget short hands on top of <see cref="UiKit"/>: buttons, screens and dialogs.</summary>
 public static class MenuUi
 {
-    public static readonly Color ShadeColor = Color.Rgb(0, 0, 0, 150);
+    // Light enough, with the see-through box, that the showroom bike stays in view behind a dialog.
+    public static readonly Color ShadeColor = Color.Rgb(0, 0, 0, 70);
+    public static readonly Color DialogBoxTint = new(1f, 1f, 1f, 0.62f);
     public static readonly Color QuietButton = Color.Rgb(46, 104, 196);
 
     /// <summary>
@@ -68,7 +70,7 @@ public static class MenuUi
 
     /// <summary>
     /// A dialog: its own canvas, off until its opening clip, a shade over the screen beneath so
-    /// nothing there can be pressed, and a framed box with a title. Returns the panel and the box.
+    /// nothing there can be pressed, and a see-through framed box with a title. Returns the panel and the box.
     /// </summary>
     public static (PanelAnimation Panel, Transform Box) Dialog(string name, Transform parent, string title, Vector2 size,
         string open = PanelClips.AlertOpen, string close = PanelClips.AlertClose)
@@ -77,7 +79,7 @@ public static class MenuUi
         var canvas = rt.GameObject.AddComponent<Canvas>();
         canvas.Enabled = false;
         UiKit.FullImage(name + "Shade", rt, ShadeColor);
-        var box = UiKit.Image(name + "Box", rt, Color.White, Anchors.Center, Vector2.Zero, size, GameTextures.PanelFrame);
+        var box = UiKit.Image(name + "Box", rt, DialogBoxTint, Anchors.Center, Vector2.Zero, size, GameTextures.PanelFrame);
         if (title.Length > 0)
             UiKit.Label(name + "Title", box.Transform, title, 34, Anchors.TopCenter, new Vector2(0, -24), new Vector2(size.X - 40, 50),
                 color: UiKit.AccentColor, bold: true);

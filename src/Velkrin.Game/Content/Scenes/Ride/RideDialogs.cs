@@ -21,6 +21,12 @@ public static class RideDialogs
     private static readonly Color VideoColor = Color.Rgb(70, 170, 240);
     private static readonly Color PlainColor = Color.Rgb(90, 100, 125);
 
+    /// <summary>The desktop keys, on the pause panel where a rider looks for them.</summary>
+    public const string KeysHelp = "ESC/P pause   R reset   ENTER/BACKSPACE restart   C camera\nV reverse   E assist   T tilt   pad: START Y X BACK";
+
+    /// <summary>What earns each star of the win panel, left to right.</summary>
+    public static readonly string[] StarCaptions = { "FINISH", "NO CRASH", $"{RideRules.TimeStarSeconds:0} S LEFT" };
+
     private static readonly Vector2 Wide = new(260, 58);
     private static readonly Vector2 Small = new(170, 52);
 
@@ -33,6 +39,8 @@ public static class RideDialogs
         UiKit.Button("Resume", pause.Transform, "RESUME", Anchors.Center, new Vector2(0, 40), Wide, ride.ResumeClick);
         UiKit.Button("Restart", pause.Transform, "RESTART", Anchors.Center, new Vector2(0, -30), Wide, ride.RestartClick, PlainColor);
         UiKit.Button("Home", pause.Transform, "HOME", Anchors.Center, new Vector2(0, -100), Wide, ride.HomeClick, PlainColor);
+        var keys = UiKit.Label("Keys", pause.Transform, KeysHelp, 15, Anchors.BottomCenter, new Vector2(0, 12), new Vector2(400, 44), color: UiKit.DimTextColor);
+        keys.WordWrap = true;
 
         var crash = Dialog("Crashed", "CRASHED!", "Watch a video to ride on from the last save point.", new Vector2(520, 340), canvases);
         ride.Crashed = crash;
@@ -56,6 +64,11 @@ public static class RideDialogs
 
         BuildWinPanel(ride, canvases);
 
+        var done = Dialog("AllLevelsDone", "ALL LEVELS DONE", "Every track is ridden. Stars collected:", new Vector2(520, 340), canvases);
+        ride.AllLevelsDone = done;
+        ride.TotalStars = UiKit.Label("TotalStars", done.Transform, "", 48, Anchors.Center, new Vector2(0, -4), new Vector2(320, 64), color: UiKit.AccentColor, bold: true);
+        NavigationRow(done.Transform, ride);
+
         ride.NoInternet = Notice("NoInternet", "NO CONNECTION", "Connect to the internet to watch a video.", canvases, ride.CloseNoInternetClick);
         ride.Congrats = Notice("Congrats", "RIDE ON!", "You are back at the last save point.", canvases, ride.CloseCongratsClick);
         ride.CongratsTime = Notice("CongratsTime", "MORE TIME!", "30 seconds added to the clock.", canvases, ride.CloseCongratsTimeClick);
@@ -76,6 +89,7 @@ public static class RideDialogs
             slot.RaycastTarget = false;
             var star = UiKit.Image("Star", slot.Transform, Color.White, Anchors.Center, Vector2.Zero, new Vector2(96, 96), GameTextures.StarFilled);
             star.RaycastTarget = false;
+            UiKit.Label("Earns", slot.Transform, StarCaptions[i], 14, Anchors.Center, new Vector2(0, -54), new Vector2(130, 18), color: UiKit.DimTextColor);
             star.Transform.LocalScale = new Vector3(0f, 0f, 1f);
             star.GameObject.AddComponent<CanvasGroup>().Alpha = 0f;
             var anim = star.GameObject.AddComponent<PanelAnimation>();
@@ -90,7 +104,7 @@ public static class RideDialogs
         ride.DoubleMoney = UiKit.Button("DoubleMoney", win.Transform, "VIDEO: DOUBLE IT", Anchors.Center, new Vector2(0, -46), Wide, ride.WatchVideoToDoubleMoney, VideoColor);
         UiKit.Button("Home", win.Transform, "HOME", Anchors.BottomCenter, new Vector2(-190, 28), Small, ride.HomeClick, PlainColor);
         UiKit.Button("Replay", win.Transform, "REPLAY", Anchors.BottomCenter, new Vector2(0, 28), Small, ride.RetryClick, PlainColor);
-        UiKit.Button("Next", win.Transform, "NEXT", Anchors.BottomCenter, new Vector2(190, 28), Small, ride.RestartClick);
+        UiKit.Button("Next", win.Transform, "NEXT", Anchors.BottomCenter, new Vector2(190, 28), Small, ride.NextClick);
         UiKit.Button("Close", win.Transform, "X", Anchors.TopRight, new Vector2(-12, -12), new Vector2(44, 44), ride.CloseCongratulationsClick, PlainColor);
     }
 

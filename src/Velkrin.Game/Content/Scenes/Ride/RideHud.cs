@@ -1,10 +1,11 @@
 using System.Numerics;
 using Velkrin.Engine.Core;
-using Velkrin.Engine.Kits;
 using Velkrin.Engine.Rendering;
 using Velkrin.Engine.UI;
 using Velkrin.Game.Controls;
+using Velkrin.Game.Menu;
 using Velkrin.Game.Ride;
+using Velkrin.Kits.FollowCamera;
 
 namespace Velkrin.Game.Content.Scenes.Ride;
 
@@ -50,6 +51,8 @@ public static class RideHud
         var size = new Vector2(64, 64);
         UiKit.Button("PauseButton", root, "II", Anchors.TopRight, new Vector2(-14, -14), size, ride.PauseClick, IconButtonColor, 28);
         UiKit.Button("ResetBikeButton", root, "RESET", Anchors.TopRight, new Vector2(-88, -14), size, ride.ResetBikeClick, IconButtonColor, 15);
+        UiKit.Label("ResetsLeft", root, ResetsLeftLabel.Caption(ride.CrashedLeft), 15, Anchors.TopRight, new Vector2(-78, -80), new Vector2(84, 22), color: UiKit.DimTextColor)
+            .GameObject.AddComponent<ResetsLeftLabel>().Ride = ride;
         UiKit.Button("CameraButton", root, "CAM", Anchors.TopRight, new Vector2(-162, -14), size, () =>
         {
             ride.ClickSound();
@@ -60,6 +63,10 @@ public static class RideHud
             ride.ClickSound();
             rider.ChangeController();
         }, IconButtonColor, 17);
+        // The bike's own buttons, a row below: reverse gear, stability assist, back to the start.
+        BikeButton("ReverseButton", root, "REV", -14, ride, () => rider.OutsideControls?.ReverseClick());
+        BikeButton("AssistButton", root, "ASSIST", -88, ride, rider.ESPOnBike);
+        BikeButton("RestartBikeButton", root, "START", -162, ride, rider.RestartBike);
 
         var pedal = new Vector2(120, 120);
         // The gauges own the bottom-right corner (drawn over everything), so gas and brake sit above them.
@@ -69,17 +76,35 @@ public static class RideHud
         rider.RightButton = Pedal("Right", root, ">", Anchors.BottomLeft, new Vector2(160, 24), pedal, PedalColor);
         rider.BrakeButtonTilt = Pedal("BrakeTilt", root, "BRAKE", Anchors.BottomLeft, new Vector2(24, 24), pedal, BrakeColor);
         rider.BrakeButtonTilt.GameObject.SetActive(false);
+        rider.Wheel = SteeringWheelWidget.Build(root);
 
         ride.SavePoint = Notice("SavePointNotice", root, "SAVE POINT", new Vector2(0, -96));
         ride.CongratsText = Notice("CongratsText", root, "+50", new Vector2(0, -150));
     }
 
+    private static void BikeButton(string name, Transform root, string caption, float x, PlayArea ride, Action press)
+        => UiKit.Button(name, root, caption, Anchors.TopRight, new Vector2(x, -88), new Vector2(64, 64), () =>
+        {
+            ride.ClickSound();
+            press();
+        }, IconButtonColor, 14);
+
     private static TouchButton Pedal(string name, Transform parent, string caption, Vector2 anchor, Vector2 position, Vector2 size, Color color)
     {
-        var image = UiKit.Image(name, parent, color, anchor, position, size, cornerRadius: size.X * 0.5f);
-        UiKit.Label("Caption", image.Transform, caption, 26, Anchors.Center, Vector2.Zero, size, bold: true);
-        var button = image.GameObject.AddComponent<TouchButton>();
-        image.GameObject.AddComponent<HudPedal>();
+        // The pedal's rectangle takes the finger and stays put; its face inside squashes while held.
+        var area = UiKit.Image(name, parent, Color.Clear, anchor, position, size);
+        var button = area.GameObject.AddComponent<TouchButton>();
+        area.GameObject.AddComponent<HudPedal>();
+        var face = UiKit.Image("Face", area.Transform, color, Anchors.Center, Vector2.Zero, size);
+        face.RaycastTarget = false;
+        var squash = face.GameObject.AddComponent<ScaleRawimage>();
+        squash.UI = button;
+        squash.Input = squash.MaxtargetY;
+        var rest = squash.RestScale;
+        face.RectTransform!.SetSize(size / rest);
+        face.Transform.LocalScale = new Vector3(rest, 1f);
+        face.CornerRadius = size.X * 0.5f / rest.Y;
+        UiKit.Label("Caption", face.Transform, caption, 26f / rest.Y, Anchors.Center, Vector2.Zero, size / rest, bold: true);
         return button;
     }
 

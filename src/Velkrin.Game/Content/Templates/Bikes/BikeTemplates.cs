@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Velkrin.Engine.Audio;
 using Velkrin.Engine.Core;
-using Velkrin.Engine.Kits;
 using Velkrin.Engine.Physics;
 using Velkrin.Engine.Rendering;
 using Velkrin.Game.Content.Art.Bikes;
@@ -10,6 +9,8 @@ using Velkrin.Game.Content.Art.Meshes;
 using Velkrin.Game.Content.Art.Sounds;
 using Velkrin.Game.Controls;
 using Velkrin.Game.Ride;
+using Velkrin.Kits.Bike;
+using Velkrin.Kits.FollowCamera;
 
 namespace Velkrin.Game.Content.Templates.Bikes;
 
@@ -33,6 +34,9 @@ public static class BikeTemplates
 
     /// <summary>Suspension frequency (Hz) and damping ratio: soft enough for landings, firm enough not to wallow.</summary>
     private const float SpringHz = 1.8f;
+
+    /// <summary>A tyre holds more across than along (it leans on its shoulder in a corner): side grip per unit of tyre grip.</summary>
+    private const float SideGripShare = 1.2f;
     private const float DampingRatio = 0.4f;
 
     public static readonly IReadOnlyList<BikeTuning> Tunings = new[]
@@ -173,7 +177,7 @@ public static class BikeTemplates
         w.Spring = spring;
         w.Damper = damper;
         w.ForwardGrip = grip;
-        w.SidewaysGrip = grip * 1.05f;
+        w.SidewaysGrip = grip * SideGripShare;
         return w;
     }
 }

@@ -29,6 +29,9 @@ public static class FlameGateTemplate
 
     public const float FlameRadius = 0.9f;
 
+    /// <summary>Distance from the road's middle to each post, just outside its nozzle.</summary>
+    public const float PostOffset = HalfSpan + 0.45f;
+
     /// <summary>Height of the flame's axis: it reaches from the road to well over a rider's head.</summary>
     public const float FlameHeight = 1f;
 
@@ -74,7 +77,7 @@ public static class FlameGateTemplate
 
         foreach (var side in new[] { -1f, 1f })
         {
-            var post = Empty(root.Transform, side < 0f ? "PostLeft" : "PostRight", new Vector3(side * (HalfSpan + 0.45f), 0f, 0f));
+            var post = Empty(root.Transform, side < 0f ? "PostLeft" : "PostRight", new Vector3(side * PostOffset, 0f, 0f));
             Visual(post.Transform, "Base", BoxMesh.Create(new Vector3(1.2f, 0.2f, 1.2f), new Vector3(0f, 0.1f, 0f), "gate_base"), steel, Vector3.Zero);
             Visual(post.Transform, "Mast", BoxMesh.Create(new Vector3(0.35f, FlameHeight + FlameRadius + 0.3f, 0.35f),
                 new Vector3(0f, (FlameHeight + FlameRadius + 0.3f) * 0.5f, 0f), "gate_mast"), yellow, Vector3.Zero);

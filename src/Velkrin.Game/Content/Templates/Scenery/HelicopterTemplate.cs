@@ -1,8 +1,8 @@
 using System.Numerics;
 using Velkrin.Engine.Core;
-using Velkrin.Engine.Kits.PathMover;
 using Velkrin.Game.Content.Art.Meshes;
 using Velkrin.Game.Scenery;
+using Velkrin.Kits.PathMover;
 using static Velkrin.Game.Content.Templates.Scenery.SceneryShapes;
 
 namespace Velkrin.Game.Content.Templates.Scenery;

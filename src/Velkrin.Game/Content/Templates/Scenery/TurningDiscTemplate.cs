@@ -21,6 +21,9 @@ public static class TurningDiscTemplate
     /// <summary>Radius of the deck: it spans roads up to 9 m wide.</summary>
     public const float Radius = 4.6f;
 
+    /// <summary>Radius of the frame the deck turns in, flat on the road.</summary>
+    public const float FrameRadius = Radius + 0.3f;
+
     /// <summary>Height of the riding surface over the road.</summary>
     public const float DeckTop = 0.06f;
 
@@ -40,7 +43,7 @@ public static class TurningDiscTemplate
         var bars = Paint("disc_bars", 250, 200, 30);
 
         // The frame the deck turns in, flat on the road.
-        Visual(root.Transform, "Frame", CylinderMesh.Create(Radius + 0.3f, 0.02f, 32, "disc_frame"), frame,
+        Visual(root.Transform, "Frame", CylinderMesh.Create(FrameRadius, 0.02f, 32, "disc_frame"), frame,
             new Vector3(0f, 0.012f, 0f), new Vector3(0f, 0f, 90f));
 
         var deck = Empty(root.Transform, DeckName, Vector3.Zero);

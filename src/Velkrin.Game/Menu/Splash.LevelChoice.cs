@@ -1,0 +1,90 @@
+using Velkrin.Engine.Core;
+using Velkrin.Engine.Storage;
+using Velkrin.Engine.UI;
+using Velkrin.Game.Flow;
+using Velkrin.Game.State;
+
+namespace Velkrin.Game.Menu;
+
+// The mode dialog and the level grid: which kind of ride, which track, and what the grid shows of the saves.
+public sealed partial class Splash
+{
+    /// <summary>The star pictures of one level, first star first.</summary>
+    public sealed class Stars
+    {
+        public Image?[] Pictures { get; init; } = [];
+    }
+
+    public void LevelModeClick()
+    {
+        ClickSound();
+        RideFlow.ChooseLevelMode();
+        ChooseMode?.Play(PanelClips.AlertClose);
+        Invoke(OpenLevel, 0.5f);
+    }
+
+    public void EndlessModeClick()
+    {
+        ClickSound();
+        RideFlow.Begin(RideRequest.Endless(BikeToRide()));
+    }
+
+    public void CloseChooseModeClick()
+    {
+        ClickAndClose(ChooseMode);
+        SetOrbitCamera(true);
+    }
+
+    public void OpenLevel() => ChooseLevel?.Play(LevelOpen);
+
+    public void CloseChooseLevelClick()
+    {
+        ClickSound();
+        ChooseLevel?.Play(LevelClose);
+        Invoke(OpenMode, 0.5f);
+    }
+
+    /// <summary>
+    /// The mode dialog or the level grid is on screen, moving, or about to open: the ride is being
+    /// chosen, and the garage beneath must keep its bike.
+    /// </summary>
+    private bool IsChoosingRide
+        => IsOnScreen(ChooseMode) || IsOnScreen(ChooseLevel) || IsInvoking(nameof(OpenLevel)) || IsInvoking(nameof(OpenMode));
+
+    private static bool IsOnScreen(PanelAnimation? panel) => panel?.TargetCanvas is { Enabled: true };
+
+    public void OpenMode() => ChooseMode?.Play(PanelClips.AlertOpen);
+
+    public void LevelClick(int levelNo)
+    {
+        ClickSound();
+        if (Prefs.GetInt(PrefKeys.MapUnlock) < levelNo || !LevelTable.IsLevel(levelNo)) return;
+        RideFlow.Begin(RideRequest.ForLevel(levelNo, BikeToRide()));
+    }
+
+    public void LockLevels()
+    {
+        var last = UnlockedOnGrid(Locks.Length);
+        for (var n = 1; n <= last; n++)
+        {
+            var lockImage = Locks[n - 1];
+            if (lockImage is not null) lockImage.Enabled = false;
+        }
+    }
+
+    public void StarLevels()
+    {
+        var last = UnlockedOnGrid(LevelStars.Length);
+        for (var n = 1; n <= last; n++)
+        {
+            var stars = LevelStars[n - 1]?.Pictures;
+            if (stars is null) continue;
+            var earned = Math.Min(Prefs.GetInt(PrefKeys.LevelStars(n)), stars.Length);
+            for (var i = 0; i < earned; i++)
+                if (stars[i] is { } star) star.Texture = FillTexture;
+        }
+    }
+
+    /// <summary>How many of the grid's first levels are unlocked: bounded by the grid, so a huge stored unlock costs nothing.</summary>
+    private static int UnlockedOnGrid(int gridSize) => Math.Min(Prefs.GetInt(PrefKeys.MapUnlock), gridSize);
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Velkrin.Engine.Audio;
+using Velkrin.Engine.UI;
+using Velkrin.Game.Controls;
+
+namespace Velkrin.Game.Ride;
+
+// Putting the bike back at its last save point: after a crash while resets last, from the reset
+// button, and the dialog once they are used up. The bike's trigger handling (CarDrive) keeps the
+// save point itself.
+public sealed partial class PlayArea
+{
+    public void ResumeDirect()
+    {
+        GameOver = false;
+        PutBikeBack();
+    }
+
+    private void PutBikeBack()
+    {
+        _bikeDown = false;
+        if (CarScript is not null && IsAlive(CarScript)) CarScript.ResumeGame();
+        if (CarBody is { } body) body.Velocity = Vector3.Zero;
+        if (FollowCamera.Instance is { } rig && IsAlive(rig)) rig.SetPosition();
+    }
+
+    public void PlaySavePointNotice() => SavePoint?.Play(RideClips.Notice);
+
+    public void ResetBikeClick()
+    {
+        // Once the finish is crossed the ride stays over; a reset must not set it riding again.
+        if (IsRoutineRunning(nameof(WinEffects)) || LevelWon >= 1) return;
+        if (CrashedLeft > 0)
+        {
+            CrashedLeft--;
+            GameOver = false;
+            PutBikeBack();
+            return;
+        }
+        AudioListener.Volume = 0f;
+        GameOver = true;
+        ResetBike?.Play(PanelClips.AlertOpen);
+    }
+
+    public void CloseResetBikeClick()
+    {
+        ClickSound();
+        GameOver = false;
+        AudioListener.Volume = 1f;
+        ResetBike?.Play(PanelClips.AlertClose);
+    }
+}
