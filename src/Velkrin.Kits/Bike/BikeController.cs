@@ -241,8 +241,10 @@ public sealed class BikeController : Behaviour
 
         HonourRestart(src);
 
-        var throttle = src?.Vertical ?? 0f;
-        var steerInput = Math.Clamp(src?.Horizontal ?? 0f, -1f, 1f);
+        // The hub's values come from pedals, keys and a tilt sensor; one that is not a number (a
+        // sensor glitch) counts as a pedal let go, not as a NaN through the steering and the engine.
+        var throttle = Finite(src?.Vertical ?? 0f);
+        var steerInput = Math.Clamp(Finite(src?.Horizontal ?? 0f), -1f, 1f);
         ESP = src?.ESPMode ?? false;
 
         var v = rb.Velocity;
@@ -518,7 +520,7 @@ public sealed class BikeController : Behaviour
 
     private void AirPitch(Rigidbody rb, IBikeInputSource? src, float throttle, Vector3 right, float dt)
     {
-        var lean = src?.VerticalMassShift ?? 0f;
+        var lean = Finite(src?.VerticalMassShift ?? 0f);
         // Gas leans the rider back, the brake pedal forward: the usual stunt controls.
         if (throttle > 0f) lean -= throttle;
         else if (src is not null && src.RearBrakeOn && src.RearBrake <= 2) lean += 1f;
@@ -540,10 +542,12 @@ public sealed class BikeController : Behaviour
         var yawRate = Vector3.Dot(rb.AngularVelocity, up);
         // A rider leans into a turn so gravity balances the turn: tan(lean) = v·ω / g.
         var target = MathF.Atan(vf * yawRate / 9.81f) * VectorMath.Rad2Deg;
-        target += (src?.HorizontalMassShift ?? 0f) * 10f;
+        target += Finite(src?.HorizontalMassShift ?? 0f) * 10f;
         target = Math.Clamp(target, -50f, 50f);
         _lean = VectorMath.MoveTowards(_lean, target, 90f * dt);
     }
+
+    private static float Finite(float value) => float.IsFinite(value) ? value : 0f;
 
     private static float SignedAngle(Vector3 from, Vector3 to, Vector3 axis)
     {
