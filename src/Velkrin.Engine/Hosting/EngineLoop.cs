@@ -55,6 +55,7 @@ public sealed class EngineLoop
 
         // 3. per-frame callbacks; pointer events first, so a pedal pressed now reads as pressed now
         EventSystem.Current.Process(_rt.Input);
+        Services.Application.DeliverLinkFailures();
         world.RunPendingStarts();
         world.RunUpdate();
 

@@ -58,6 +58,7 @@ public static class PlayareaScene
 
         RideHud.Build(ride, rider);
         RideDialogs.Build(ride);
+        LinkNoticeBuilder.Build();
 
         var gauges = new GameObject("Gauges");
         var speedometer = gauges.AddComponent<Speedometer>();
