@@ -14,6 +14,7 @@ using Velkrin.Game.Autopilot;
 using Velkrin.Game.Content.Art.Fonts;
 using Velkrin.Game.Content.Art.Sounds;
 using Velkrin.Game.Content.Art.Textures;
+using Velkrin.Game.Controls;
 
 return CommandLine.Run(args, Run);
 
@@ -33,6 +34,7 @@ static int Run(DesktopOptions options)
     // Headless runs only record links; the player's desktop opens them in the browser.
     Application.LinkOpener = new SystemLinkOpener();
     if (options.Autoplay) AutopilotRider.RideEveryLevel(endlessToo: true);
+    TouchRegions.Show = options.ShowTouchRegions;
     var settings = SettingsFile.Load();
     AdSettings.Current = AdSettings.FromEnvironment(settings.Read);
     if (settings.Read(SettingsFile.NetworkVariable) is { } network)

@@ -19,4 +19,6 @@ public sealed record DesktopOptions
     public int BenchObjects { get; init; } = 200;
     public bool NoVsync { get; init; }
     public bool Autoplay { get; init; }
+    /// <summary>Draws the ride camera's touch regions (a developer's aid).</summary>
+    public bool ShowTouchRegions { get; init; }
 }

@@ -84,6 +84,16 @@ public sealed class RaylibGuiBackend : IGuiBackend
         }
     }
 
+    public void DrawLabelAtSize(Rect rect, string text, Matrix3x2 matrix, EngineColor color, TextAnchor alignment, float fontSize)
+    {
+        if (text.Length == 0) return;
+        using (Transformed(matrix))
+        {
+            var layout = _text.Layout(Key(text, fontSize, rect.Width), text, 0, fontSize, rect.Width, wrap: false);
+            _text.Draw(layout, rect, alignment, fontSize, color, new EngineColor(0, 0, 0, 0.7f));
+        }
+    }
+
     // Immediate-mode text has no size of its own; it grows with the window like the canvases do.
     private static float CaptionSize() => MathF.Max(14f, Raylib.GetScreenHeight() / 36f);
 

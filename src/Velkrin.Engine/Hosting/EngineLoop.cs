@@ -65,6 +65,14 @@ public sealed class EngineLoop
         {
             _rt.Faults.Report("Pointer events", ex);
         }
+        try
+        {
+            Services.Application.DeliverLinkFailures();
+        }
+        catch (Exception ex)
+        {
+            _rt.Faults.Report("Link failure notices", ex);
+        }
         world.RunPendingStarts();
         world.RunUpdate();
 

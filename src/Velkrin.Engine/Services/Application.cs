@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Velkrin.Engine.Core;
 
 namespace Velkrin.Engine.Services;
@@ -9,10 +10,16 @@ public static class Application
     private static ILinkOpener _linkOpener = new RecordingLinkOpener();
     private static IInstalledApps _installedApps = new NoInstalledApps();
 
+    // Failures reported from the link helper's exit, which arrives on a worker thread; the frame
+    // loop hands them to the game on the main thread.
+    private static readonly ConcurrentQueue<string> PendingLinkFailures = new();
+
     static Application() => EngineStatics.Register(() =>
     {
         _qualityLevel = 5;
         Quitting = null;
+        LinkFailed = null;
+        PendingLinkFailures.Clear();
         _linkOpener = new RecordingLinkOpener();
         _installedApps = new NoInstalledApps();
     });
@@ -65,25 +72,66 @@ public static class Application
     }
 
     /// <summary>
+    /// Raised on the main thread when a link could not be opened: refused, no way to open it, or
+    /// the desktop's helper reporting it failed (no browser). The argument is the link as logged.
+    /// What the player sees of it is the game's business.
+    /// </summary>
+    public static event Action<string>? LinkFailed;
+
+    /// <summary>
     /// Opens a web or store link (http or https). Anything else is refused with a warning.
-    /// Returns whether the link was handed to the opener.
+    /// Returns whether the link was handed to the opener; when not, <see cref="LinkFailed"/> is raised.
     /// </summary>
     public static bool OpenURL(string? url)
     {
         if (!LinkPolicy.TryAccept(url, out var address, out var error))
         {
-            Log.Warning($"Application: link '{Web.HttpAddress.ForLog(url)}' refused: {error}");
+            var shown = Web.HttpAddress.ForLog(url);
+            Log.Warning($"Application: link '{shown}' refused: {error}");
+            RaiseLinkFailed(shown);
             return false;
         }
+        bool handedOn;
         try
         {
-            _linkOpener.Open(address);
-            return true;
+            handedOn = _linkOpener.Open(address);
         }
         catch (Exception ex)
         {
             Log.Error($"Application: link opener failed for {address.AbsoluteUri}: {ex.Message}");
-            return false;
+            handedOn = false;
+        }
+        if (!handedOn) RaiseLinkFailed(address.AbsoluteUri);
+        return handedOn;
+    }
+
+    /// <summary>
+    /// For an opener whose helper fails after <see cref="ILinkOpener.Open"/> returned (it exits
+    /// with an error): safe from any thread; <see cref="LinkFailed"/> follows on the main thread.
+    /// </summary>
+    public static void ReportLinkFailure(string link) => PendingLinkFailures.Enqueue(link);
+
+    /// <summary>Raises the reported failures; the frame loop calls it once a frame.</summary>
+    public static void DeliverLinkFailures()
+    {
+        while (PendingLinkFailures.TryDequeue(out var link)) RaiseLinkFailed(link);
+    }
+
+    // A listener's bug must not end the game, nor keep the others from hearing.
+    private static void RaiseLinkFailed(string link)
+    {
+        var handlers = LinkFailed;
+        if (handlers is null) return;
+        foreach (var handler in handlers.GetInvocationList())
+        {
+            try
+            {
+                ((Action<string>)handler)(link);
+            }
+            catch (Exception ex)
+            {
+                Log.Error($"Application: link failure handler failed: {ex}");
+            }
         }
     }
 }

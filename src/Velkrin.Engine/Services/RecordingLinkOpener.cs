@@ -13,10 +13,11 @@ public sealed class RecordingLinkOpener : ILinkOpener
     /// <summary>Every address opened so far, in order, as absolute address texts.</summary>
     public IReadOnlyList<string> Opened => _opened;
 
-    public void Open(Uri address)
+    public bool Open(Uri address)
     {
         _opened.Add(address.AbsoluteUri);
         Log.Debug($"Application: link {address.AbsoluteUri} (not opened: no desktop opener installed)");
+        return true;
     }
 
     public void Clear() => _opened.Clear();

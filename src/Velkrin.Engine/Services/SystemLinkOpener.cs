@@ -12,31 +12,63 @@ namespace Velkrin.Engine.Services;
 /// </summary>
 public sealed class SystemLinkOpener : ILinkOpener
 {
-    public void Open(Uri address)
+    private readonly Func<Uri, ProcessStartInfo?> _startInfo;
+
+    public SystemLinkOpener() : this(CreateStartInfo)
+    {
+    }
+
+    /// <summary>With another helper (tests start one that fails, instead of a browser).</summary>
+    internal SystemLinkOpener(Func<Uri, ProcessStartInfo?> startInfo) => _startInfo = startInfo;
+
+    public bool Open(Uri address)
     {
         // Re-checked here too: this is the one place that hands text to the operating system.
         if (!LinkPolicy.TryAccept(address.AbsoluteUri, out var checkedAddress, out var error))
         {
             Log.Warning($"Application: link refused: {error}");
-            return;
+            return false;
         }
-        var start = CreateStartInfo(checkedAddress);
+        var start = _startInfo(checkedAddress);
         if (start is null)
         {
             Log.Warning("Application: this platform has no known way to open links");
-            return;
+            return false;
         }
         try
         {
             var process = Process.Start(start);
-            if (process is null) return;
-            // Reap the helper when it exits so it leaves no zombie behind.
+            if (process is null) return true;
+            // The helper says only by its exit code whether a browser took the link (xdg-open
+            // exits non-zero when there is none); it is also reaped then, leaving no zombie.
+            var link = checkedAddress.AbsoluteUri;
             process.EnableRaisingEvents = true;
-            process.Exited += (_, _) => process.Dispose();
+            process.Exited += (_, _) => OnHelperExited(process, link);
+            return true;
         }
         catch (Exception ex) when (ex is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
             Log.Warning($"Application: cannot open {checkedAddress.AbsoluteUri}: {ex.Message}");
+            return false;
+        }
+    }
+
+    private static void OnHelperExited(Process process, string link)
+    {
+        using (process)
+        {
+            int code;
+            try
+            {
+                code = process.ExitCode;
+            }
+            catch (InvalidOperationException)
+            {
+                return;
+            }
+            if (code == 0) return;
+            Log.Warning($"Application: cannot open {link}: the helper exited with code {code}");
+            Application.ReportLinkFailure(link);
         }
     }
 

@@ -75,6 +75,13 @@ public static class Gui
     public static void Label(Rect rect, string? text, TextAnchor alignment, float sizeScale = 1f)
         => _backend?.DrawLabel(rect, text ?? "", _matrix, _color, alignment, float.IsFinite(sizeScale) && sizeScale > 0 ? sizeScale : 1f);
 
+    /// <summary>A label aligned inside its rect at <paramref name="fontSize"/> window pixels; a size that is not positive draws nothing.</summary>
+    public static void LabelAtSize(Rect rect, string? text, float fontSize, TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        if (!float.IsFinite(fontSize) || fontSize <= 0f) return;
+        _backend?.DrawLabelAtSize(rect, text ?? "", _matrix, _color, alignment, fontSize);
+    }
+
     /// <summary>A rect filled with <see cref="Color"/>.</summary>
     public static void FillRect(Rect rect) => DrawTexture(rect, WhitePixel);
 

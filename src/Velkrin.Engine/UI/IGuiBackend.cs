@@ -22,4 +22,11 @@ public interface IGuiBackend
     /// <summary>A label placed inside its rect; backends without alignment draw it top-left.</summary>
     void DrawLabel(Rect rect, string text, Matrix3x2 matrix, Color color, TextAnchor alignment, float sizeScale)
         => DrawLabel(rect, text, matrix, color);
+
+    /// <summary>
+    /// A label placed inside its rect at a font size of its own, in window pixels, for drawing that
+    /// scales itself (the gauges); backends without sizes draw the aligned label.
+    /// </summary>
+    void DrawLabelAtSize(Rect rect, string text, Matrix3x2 matrix, Color color, TextAnchor alignment, float fontSize)
+        => DrawLabel(rect, text, matrix, color, alignment, 1f);
 }

@@ -31,6 +31,9 @@ public sealed class RecordingGuiBackend : IGuiBackend
     public void DrawLabel(Rect rect, string text, Matrix3x2 matrix, Color color)
         => _calls.Add(new GuiCall(GuiCallKind.Label, rect, null, text, matrix, color));
 
+    public void DrawLabelAtSize(Rect rect, string text, Matrix3x2 matrix, Color color, TextAnchor alignment, float fontSize)
+        => _calls.Add(new GuiCall(GuiCallKind.Label, rect, null, text, matrix, color, fontSize));
+
     /// <summary>The calls that drew <paramref name="texture"/> in this pass.</summary>
     public IEnumerable<GuiCall> CallsWith(Texture2D texture)
     {

@@ -207,7 +207,7 @@ public sealed class AdService : Behaviour
             Log.Debug("Not Connected");
             yield break;
         }
-        Log.Debug("Data : " + HttpAddress.ForLog(request.Text));
+        Log.Debug("Promotion line: " + HttpAddress.ForLog(request.Text));
         MainString = request.Text;
         if (MainString.Length == 0) yield break;
 

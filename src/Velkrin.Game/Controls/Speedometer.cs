@@ -10,7 +10,8 @@ namespace Velkrin.Game.Controls;
 
 /// <summary>
 /// The speed dial and the rev counter in the lower right of the screen, drawn in the immediate-mode
-/// pass from what the bike named "rigid_bike" reports each physics step.
+/// pass from what the bike named "rigid_bike" reports each physics step, scaled with the UI
+/// (<see cref="GaugeLayout"/>), their numbers in the UI font.
 /// </summary>
 public sealed class Speedometer : Behaviour
 {
@@ -18,6 +19,9 @@ public sealed class Speedometer : Behaviour
     public const string BikeObjectName = "rigid_bike";
 
     public const string SportSettings = "sport";
+
+    private static readonly Color NumberColor = Color.Rgb(240, 240, 245);
+    private static readonly Color UnitColor = Color.Rgb(255, 190, 60);
 
     public Texture2D? GUIDashboard;
     public Texture2D? DashboardArrow;
@@ -70,15 +74,30 @@ public sealed class Speedometer : Behaviour
     protected override void OnGUI()
     {
         // Drawn on every pass, a halted ride's too: the ride's dialogs are drawn over the pass.
-        float w = EngineInput.ScreenWidth;
-        float h = EngineInput.ScreenHeight;
-        var layout = new GaugeLayout(w, h, GUIDashboard, ChronoTex, DashboardArrow);
+        var layout = new GaugeLayout(EngineInput.ScreenWidth, EngineInput.ScreenHeight);
 
         if (GUIDashboard is not null) Gui.DrawTexture(layout.SpeedDial, GUIDashboard);
+        DrawScale(layout.SpeedDial, GaugeScale.Speed);
         DrawNeedle(layout.SpeedCentre, NeedleAngle(Speed, TopSpeed, StopAngle, TopSpeedAngle), layout.SpeedNeedle);
 
         if (ChronoTex is not null) Gui.DrawTexture(layout.RevDial, ChronoTex);
+        DrawScale(layout.RevDial, GaugeScale.Revs);
         DrawNeedle(layout.RevCentre, NeedleAngle(RPM, TopRPM, StopRPMAngle, TopRPMAngle), layout.RevNeedle);
+    }
+
+    // The numbers and the unit in the UI font, under the needle as if printed on the dial.
+    private static void DrawScale(Engine.UI.Rect dial, GaugeScale scale)
+    {
+        var numberSize = dial.Width * GaugeLayout.NumberSizeOfDial;
+        Gui.Color = NumberColor;
+        // Indexed, not enumerated: a riding frame makes no garbage.
+        var numbers = scale.Numbers;
+        for (var i = 0; i < numbers.Count; i++)
+            Gui.LabelAtSize(GaugeLayout.TextBox(GaugeLayout.NumberAt(dial, numbers[i].Angle), numberSize), numbers[i].Text, numberSize);
+        var unitSize = dial.Width * GaugeLayout.UnitSizeOfDial;
+        Gui.Color = UnitColor;
+        Gui.LabelAtSize(GaugeLayout.TextBox(GaugeLayout.UnitAt(dial), unitSize), scale.Unit, unitSize);
+        Gui.Color = Color.White;
     }
 
     /// <summary>The needle angle for a reading: from <paramref name="stop"/> at 0 to <paramref name="top"/> at full scale, held there above it.</summary>

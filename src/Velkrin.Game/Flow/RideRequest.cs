@@ -20,6 +20,9 @@ public sealed record RideRequest(RideMode Mode, int Level, int Map, int TargetTi
     /// <summary>Seconds of fuel an endless ride starts with.</summary>
     public const int EndlessFuel = 360;
 
+    /// <summary>The level a profile that never chose one rides.</summary>
+    public const int FirstLevel = 1;
+
     /// <summary>The map a level ride builds when its map is not one of the table's.</summary>
     public const int FallbackMap = 1;
 
@@ -48,12 +51,19 @@ public sealed record RideRequest(RideMode Mode, int Level, int Map, int TargetTi
     /// "UserBike" as the menu left them, "MapLevel" and "TargetTime" as the last loading screen did.
     /// The one place that reads them.
     /// </summary>
-    public static RideRequest FromSavedChoice() => new(
-        Prefs.GetInt(PrefKeys.Mode) != 0 ? RideMode.Endless : RideMode.Level,
-        StoredLevel(),
-        Prefs.GetInt(PrefKeys.MapLevel),
-        Prefs.GetInt(PrefKeys.TargetTime),
-        Prefs.GetInt(PrefKeys.UserBike));
+    public static RideRequest FromSavedChoice()
+    {
+        var stored = new RideRequest(
+            Prefs.GetInt(PrefKeys.Mode) != 0 ? RideMode.Endless : RideMode.Level,
+            StoredLevel(),
+            Prefs.GetInt(PrefKeys.MapLevel),
+            Prefs.GetInt(PrefKeys.TargetTime),
+            Prefs.GetInt(PrefKeys.UserBike));
+        // A profile that never chose a level (a fresh one opened straight into the ride) would ride
+        // level 0 with no time on the clock: ride the first level, as the grid would have offered.
+        if (stored.IsEndless || LevelTable.IsLevel(stored.Level) || stored.TargetTime > 0) return stored;
+        return (stored with { Level = FirstLevel }).WithLevelTable();
+    }
 
     /// <summary>The same ride at another level, as a restart or a replay asks for it.</summary>
     public RideRequest AtLevel(int level) => (this with { Level = level }).WithLevelTable();

@@ -1,4 +1,5 @@
 using Velkrin.Engine.Core;
+using Velkrin.Engine.Rendering;
 using Velkrin.Engine.Storage;
 using Velkrin.Engine.UI;
 using Velkrin.Game.Flow;
@@ -9,6 +10,13 @@ namespace Velkrin.Game.Menu;
 // The mode dialog and the level grid: which kind of ride, which track, and what the grid shows of the saves.
 public sealed partial class Splash
 {
+    // A locked tile is dimmed, number and all, so the grid tells open from locked at a glance, not
+    // only by the small padlock.
+    public static readonly Color OpenTileColor = Color.Rgb(52, 96, 180);
+    public static readonly Color LockedTileColor = Color.Rgb(46, 54, 74);
+    public static readonly Color OpenNumberColor = Color.Rgb(250, 250, 245);
+    public static readonly Color LockedNumberColor = Color.Rgb(120, 128, 146);
+
     /// <summary>The star pictures of one level, first star first.</summary>
     public sealed class Stars
     {
@@ -70,6 +78,10 @@ public sealed partial class Splash
             var lockImage = Locks[n - 1];
             if (lockImage is not null) lockImage.Enabled = false;
         }
+        for (var n = 1; n <= LevelFaces.Length; n++)
+            if (LevelFaces[n - 1] is { } face) face.Color = n <= last ? OpenTileColor : LockedTileColor;
+        for (var n = 1; n <= LevelNumbers.Length; n++)
+            if (LevelNumbers[n - 1] is { } number) number.Color = n <= last ? OpenNumberColor : LockedNumberColor;
     }
 
     public void StarLevels()

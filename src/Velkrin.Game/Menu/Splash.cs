@@ -81,6 +81,8 @@ public sealed partial class Splash : Behaviour
     public Image?[] Tilt = [];
     public Image? Sound;
     public Texture2D?[] SoundTex = new Texture2D?[2];
+    public Image?[] LevelFaces = [];
+    public Text?[] LevelNumbers = [];
     public Image?[] Locks = [];
     public Stars?[] LevelStars = [];
     public Texture2D? FillTexture;

@@ -13,6 +13,9 @@ namespace Velkrin.Game.Ride;
 // for a video, and the service calls back the reward that goes with it.
 public sealed partial class PlayArea
 {
+    /// <summary>What the more-time video puts on the clock.</summary>
+    public const float MoreTimeSeconds = 30f;
+
     public void WatchVideoToResume() => RequestVideo(Resume, resumeGame: true);
 
     public void WatchVideoToRetry() => RequestVideo(Retry, resetBike: true);
@@ -74,7 +77,10 @@ public sealed partial class PlayArea
         GameOver = false;
     }
 
-    /// <summary>Reward: more time (level mode, given when the notice closes) or more fuel (endless, at once).</summary>
+    /// <summary>
+    /// Reward: more time (level mode: on the clock as the notice opens, running once it closes) or
+    /// more fuel (endless, at once).
+    /// </summary>
     public void ResumeTimeFuelGame()
     {
         AudioListener.Volume = 1f;
@@ -88,6 +94,9 @@ public sealed partial class PlayArea
             return;
         }
         TimeOut?.Play(PanelClips.AlertClose);
+        // The clock shows its new time behind the notice; it stays halted until the notice closes.
+        TimerCounter = MoreTimeSeconds;
+        ShowClock();
         CongratsTime?.Play(PanelClips.AlertOpen);
         if (CarBody is { } b) b.Velocity = Vector3.Zero;
         ReleasePedals();
@@ -98,7 +107,7 @@ public sealed partial class PlayArea
         ClickSound();
         CongratsTime?.Play(PanelClips.AlertClose);
         GameOver = false;
-        TimerCounter = 30f;
+        TimerCounter = MoreTimeSeconds;
     }
 
     /// <summary>Reward: the win's coins once more.</summary>

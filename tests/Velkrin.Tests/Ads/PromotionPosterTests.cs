@@ -16,6 +16,9 @@ public sealed class PromotionPosterTests : IDisposable
 {
     private const string OtherApp = "https://store.velkrin.example/apps/com.other.racer";
 
+    // The debug line that shows the configuration's reply says what it is, so a reader of the log knows.
+    private const string PromotionLine = "Promotion line: ";
+
     private readonly LoopbackHttpServer _server = new();
     private readonly LogLines _log = new();
 
@@ -78,7 +81,7 @@ public sealed class PromotionPosterTests : IDisposable
         using var host = OpenMenu(Picture + "," + OtherApp + ",Other Racer" + forged);
         Settle(host, () => Service.MarketingTexture is not null);
 
-        var data = Assert.Single(_log.Lines, l => l.Text.StartsWith("Data : ", StringComparison.Ordinal));
+        var data = Assert.Single(_log.Lines, l => l.Text.StartsWith(PromotionLine, StringComparison.Ordinal));
         Assert.DoesNotContain(data.Text, c => char.IsControl(c) || c == '\u2028');
         Assert.Contains("\\u000d\\u000a2026-01-01", data.Text);
         Assert.DoesNotContain(_log.Lines, l => l.Text.Contains("forged", StringComparison.Ordinal) && l != data);
@@ -103,7 +106,7 @@ public sealed class PromotionPosterTests : IDisposable
     public void Fewer_than_three_fields_start_no_download(string reply)
     {
         using var host = OpenMenu(string.Format(reply, Picture));
-        Settle(host, () => Logged("Data : "));
+        Settle(host, () => Logged(PromotionLine));
         host.RunFrames(10);
 
         Assert.Equal(1, _server.RequestCount);
@@ -163,7 +166,7 @@ public sealed class PromotionPosterTests : IDisposable
         Settle(host, () => Logged("Not Connected"));
 
         Assert.True(Logged("Error : "), what);
-        Assert.False(Logged("Data : "), what);
+        Assert.False(Logged(PromotionLine), what);
         Assert.Equal(string.Empty, Service.MainString);
         Assert.Null(Service.MarketingTexture);
         Assert.False(PosterOpen(host));

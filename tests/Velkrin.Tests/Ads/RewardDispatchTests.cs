@@ -47,6 +47,8 @@ public class RewardDispatchTests
         Assert.False(AdService.EarnCash);
         Assert.True(host.Shown("Congrats"));
         Assert.Equal("150", host.Text("EarnText"));
+        Assert.False(host.Get("CongratsCoin").GetComponent<Image>()!.ScreenRect.Overlaps(host.Get("EarnText").GetComponent<Text>()!.ScreenRect),
+            "the coin is clear of the amount");
         // The dialog the video was asked from steps aside: one frame on screen at a time.
         Assert.False(host.IsCanvasOn(dialog));
         if (need)
@@ -206,6 +208,8 @@ public class RewardDispatchTests
         Assert.False(host.IsCanvasOn("TimeOut/Panel"));
         Assert.True(host.Shown("CongratsTime/Panel"));
         Assert.True(ride.GameOver);
+        // The clock shows the new time behind the notice, halted until OK.
+        Assert.Equal("00:30", host.Text("Timer"));
         var halted = ride.TimerCounter;
         host.RunSeconds(2f);
         Assert.Equal(halted, ride.TimerCounter);

@@ -22,6 +22,16 @@ public sealed class CommandLineTests
         if (ok) Assert.Equal((width, height), (w, h));
     }
 
+    [Theory]
+    [InlineData(new string[0], false)]
+    [InlineData(new[] { "--show-touch-regions" }, true)]
+    public void The_touch_regions_are_a_debug_option_off_by_default(string[] args, bool shown)
+    {
+        DesktopOptions? seen = null;
+        Assert.Equal(0, CommandLine.Run(args, o => { seen = o; return 0; }));
+        Assert.Equal(shown, seen!.ShowTouchRegions);
+    }
+
     [Fact]
     public void Options_reach_the_program()
     {

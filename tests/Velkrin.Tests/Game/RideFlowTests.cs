@@ -40,6 +40,19 @@ public class RideFlowTests
         return PlayArea.Instance!;
     }
 
+    [Fact]
+    public void A_fresh_profile_opened_straight_into_the_ride_rides_the_first_level_on_its_clock()
+    {
+        using var host = GameHost.Start(SceneNames.Playarea);
+        host.RunSeconds(1f);
+
+        var ride = PlayArea.Instance!;
+        Assert.Equal((RideMode.Level, 1, LevelTable.MapOf(1)), (ride.Request.Mode, ride.Request.Level, ride.Request.Map));
+        Assert.Equal("1", host.Text("HUD/LevelObj/Level_No"));
+        Assert.InRange(ride.TimerCounter, LevelTable.TargetTimeOf(1) - 1.5f, LevelTable.TargetTimeOf(1));
+        Assert.False(host.IsPanelShown("TimeOut/Panel"), "a fresh ride must not start out of time");
+    }
+
     private static void AssertRides(HeadlessHost host, PlayArea ride, int level, int map, int targetTime)
     {
         Assert.Equal((RideMode.Level, level, map), (ride.Request.Mode, ride.Request.Level, ride.Request.Map));

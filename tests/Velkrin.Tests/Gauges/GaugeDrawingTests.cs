@@ -3,6 +3,7 @@ using Velkrin.Engine.Core;
 using Velkrin.Engine.Hosting;
 using Velkrin.Engine.Rendering;
 using Velkrin.Engine.UI;
+using Velkrin.Game.Content.Scenes;
 using Velkrin.Game.Controls;
 using Xunit;
 using Rect = Velkrin.Engine.UI.Rect;
@@ -73,35 +74,61 @@ public sealed class GaugeDrawingTests
         AssertAngle(angle, NeedleCalls(calls, needle)[1].RotationDegrees);
     }
 
-    public static TheoryData<int, int, int, int, Rect, Vector2, Rect, Vector2> Layouts => new()
+    /// <summary>Draws one pass at a window size; returns the dials' rects, the needles' calls and the labels.</summary>
+    private static (Rect Speed, Rect Rev, GuiCall SpeedNeedle, GuiCall RevNeedle, GuiCall[] Labels, float CanvasScale) DrawAt(int w, int h)
     {
-        // The odd sizes show the whole-pixel halves and thirds: 301 x 201 is drawn 150 x 100.
-        { 1280, 720, 301, 201, new Rect(1088f, 576f, 150f, 100f), new Vector2(1163f, 626f), new Rect(896f, 504f, 256f / 1.5f, 256f / 1.5f), new Vector2(981f, 589f) },
-        { 1920, 1080, 256, 256, new Rect(1632f, 864f, 128f, 128f), new Vector2(1696f, 928f), new Rect(1344f, 756f, 256f / 1.5f, 256f / 1.5f), new Vector2(1429f, 841f) },
-    };
-
-    [Theory]
-    [MemberData(nameof(Layouts))]
-    public void Dials_sit_in_the_lower_right_and_needles_pivot_on_their_centres(int w, int h, int dialW, int dialH,
-        Rect speedRect, Vector2 speedCentre, Rect revRect, Vector2 revCentre)
-    {
-        var (host, gauge, calls, dial, rev, needle) = Bench(dialW, dialH);
+        var (host, gauge, calls, dial, rev, needle) = Bench();
         using var ownedHost = host;
+        var hud = UiKit.RootCanvas("HUD");
         host.Input.ScreenWidth = w;
         host.Input.ScreenHeight = h;
         gauge.Speed = 80f;
         gauge.RPM = 5000f;
         host.RunFrame();
+        var needles = NeedleCalls(calls, needle);
+        return (calls.CallsWith(dial).Last().Rect, calls.CallsWith(rev).Last().Rect, needles[0], needles[1],
+            calls.Calls.Where(c => c.Kind == GuiCallKind.Label).ToArray(), hud.ScaleFactor);
+    }
 
-        AssertRect(speedRect, calls.CallsWith(dial).Last().Rect);
-        AssertRect(revRect, calls.CallsWith(rev).Last().Rect);
-        var (speedNeedle, revNeedle) = (NeedleCalls(calls, needle)[0], NeedleCalls(calls, needle)[1]);
-        // The needle's pivot (its left edge, half way up) lands on the dial centre whatever the angle.
-        AssertPoint(speedCentre, speedNeedle.ToScreen(new Vector2(speedNeedle.Rect.X, speedNeedle.Rect.Y + speedNeedle.Rect.Height / 2f)));
-        // The rev needle is lifted by a whole third of its height but drawn two thirds high: a third of a pixel off centre.
-        AssertPoint(revCentre, revNeedle.ToScreen(new Vector2(revNeedle.Rect.X, revNeedle.Rect.Y + revNeedle.Rect.Height / 2f)), 0.5f);
-        Assert.Equal(new Vector2(64f, 8f), speedNeedle.Rect.Size);
-        Assert.Equal(new Vector2(128f / 1.5f, 16f / 1.5f), revNeedle.Rect.Size);
+    public static TheoryData<int, int> WindowSizes => new() { { 800, 480 }, { 1032, 600 }, { 1280, 720 }, { 1024, 768 }, { 2560, 1080 }, { 3840, 2160 } };
+
+    [Theory]
+    [MemberData(nameof(WindowSizes))]
+    public void Dials_scale_with_the_canvases_stay_whole_on_screen_apart_and_pivot_their_needles_on_their_centres(int w, int h)
+    {
+        var reference = DrawAt(1032, 600);
+        var (speed, rev, speedNeedle, revNeedle, _, canvasScale) = DrawAt(w, h);
+
+        // The same scale as the canvases: the reference layout's sizes times the window's canvas scale.
+        Assert.Equal(reference.Speed.Width * canvasScale, speed.Width, 2);
+        Assert.Equal(reference.Rev.Width * canvasScale, rev.Width, 2);
+        foreach (var d in new[] { speed, rev })
+            Assert.True(d.XMin >= 0 && d.YMin >= 0 && d.XMax <= w && d.YMax <= h, $"{d} is cut by the {w}x{h} window");
+        Assert.False(speed.Overlaps(rev), $"the rev counter {rev} overlaps the speed dial {speed}");
+        Assert.True(rev.XMax <= speed.XMin && speed.XMax > 0.85f * w, "the speed dial sits right in the corner, the rev counter left of it");
+
+        // The needle's pivot (its left edge, half way up) lands on the dial centre whatever the angle, and it reaches the rim.
+        foreach (var (call, dial) in new[] { (speedNeedle, speed), (revNeedle, rev) })
+        {
+            AssertPoint(dial.Center, call.ToScreen(new Vector2(call.Rect.X, call.Rect.Y + call.Rect.Height / 2f)), 0.01f);
+            Assert.Equal(dial.Width / 2f, call.Rect.Width, 2);
+        }
+    }
+
+    [Fact]
+    public void The_numbers_and_units_are_labels_over_their_dials_and_grow_with_them()
+    {
+        var small = DrawAt(800, 480);
+        var large = DrawAt(1600, 960);
+
+        string[] speedScale = ["0", "60", "120", "180", "km/h"], revScale = ["0", "2", "4", "6", "8", "10", "12", "x1000"];
+        Assert.Equal(speedScale.Concat(revScale), small.Labels.Select(l => l.Text));
+        for (var i = 0; i < small.Labels.Length; i++)
+        {
+            var dial = i < speedScale.Length ? small.Speed : small.Rev;
+            Assert.True(dial.Contains(small.Labels[i].Rect.Center), $"'{small.Labels[i].Text}' lies off its dial");
+            Assert.Equal(2f * small.Labels[i].Rect.Height, large.Labels[i].Rect.Height, 2);
+        }
     }
 
     [Fact]
@@ -138,14 +165,6 @@ public sealed class GaugeDrawingTests
     // A drawing matrix only knows the angle modulo a full turn: -215 degrees reads back as 145.
     private static void AssertAngle(float expected, float actual)
         => Assert.Equal(0f, VectorMath.DeltaAngle(expected, actual), 0.01f);
-
-    private static void AssertRect(Rect expected, Rect actual)
-    {
-        Assert.Equal(expected.X, actual.X, 2);
-        Assert.Equal(expected.Y, actual.Y, 2);
-        Assert.Equal(expected.Width, actual.Width, 2);
-        Assert.Equal(expected.Height, actual.Height, 2);
-    }
 
     private static void AssertPoint(Vector2 expected, Vector2 actual, float tolerance = 0.01f)
     {

@@ -1,5 +1,6 @@
 using Velkrin.Engine.Hosting;
 using Velkrin.Engine.Storage;
+using Velkrin.Engine.UI;
 using Velkrin.Game.Content.Art.Textures;
 using Velkrin.Game.Flow;
 using Velkrin.Game.State;
@@ -42,6 +43,36 @@ public class LevelGridTests
         Assert.Equal(new[] { false, false, false }, Filled(5));
         var locks = MenuSession.Menu.Locks;
         Assert.Equal(Enumerable.Range(1, 45).Select(n => n > 3), locks.Select(l => l!.Enabled));
+    }
+
+    private static float Brightness(Velkrin.Engine.Rendering.Color c) => (c.R + c.G + c.B) / 3f;
+
+    [Fact]
+    public void Locked_tiles_are_dimmed_and_every_lock_is_clear_of_its_number()
+    {
+        using var host = OpenGrid(() => MenuSession.ReturningPlayer(unlock: 3));
+
+        var open = host.Get("Level_1").GetComponent<Image>()!;
+        for (var level = 1; level <= 45; level++)
+        {
+            var name = "Level_" + level;
+            var face = host.Get(name).GetComponent<Image>()!;
+            var number = host.Get(name + "Number").GetComponent<Text>()!;
+            var padlock = host.Get(name + "Lock").GetComponent<Image>()!;
+
+            if (level <= 3) Assert.Equal(open.Color, face.Color);
+            else
+            {
+                Assert.True(Brightness(face.Color) < 0.7f * Brightness(open.Color), $"{name} is dimmed");
+                Assert.True(Brightness(number.Color) < 0.7f * Brightness(host.Get("Level_1Number").GetComponent<Text>()!.Color),
+                    $"{name}'s number is dimmed");
+            }
+            // The number's box holds two digits (each about 0.6 of the font size wide), and the lock stays outside it.
+            Assert.True(number.ScreenRect.Width >= 1.3f * number.FontSize, $"{name}'s number has room for two digits");
+            Assert.False(padlock.ScreenRect.Overlaps(number.ScreenRect), $"{name}'s lock touches its number");
+            Assert.True(face.ScreenRect.Contains(padlock.ScreenRect.Position) && face.ScreenRect.Contains(padlock.ScreenRect.Position + padlock.ScreenRect.Size),
+                $"{name}'s lock sits on its tile");
+        }
     }
 
     [Theory]

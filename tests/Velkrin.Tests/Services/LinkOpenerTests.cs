@@ -93,6 +93,45 @@ public sealed class LinkOpenerTests : IDisposable
 
     private sealed class ThrowingOpener : ILinkOpener
     {
-        public void Open(Uri address) => throw new InvalidOperationException("no browser");
+        public bool Open(Uri address) => throw new InvalidOperationException("no browser");
+    }
+
+    public static TheoryData<string, string?> DesktopHelpers => new()
+    {
+        // what the helper does, the program started (null: the platform has none)
+        { "exits with an error, as xdg-open does without a browser", "false" },
+        { "is not installed", "/nonexistent/velkrin-link-helper" },
+        { "does not exist on this platform", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(DesktopHelpers))]
+    public void The_desktop_opener_reports_a_helper_that_fails_on_the_main_thread(string what, string? helper)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var failures = new List<(string Link, int Thread)>();
+        Application.LinkFailed += link => failures.Add((link, Environment.CurrentManagedThreadId));
+        Application.LinkOpener = new SystemLinkOpener(_ => helper is null ? null : new System.Diagnostics.ProcessStartInfo(helper));
+
+        Application.OpenURL("https://example.com/page");
+        Velkrin.Tests.Web.PendingWait.RunUntil(_host, () => failures.Count > 0);
+        _host.RunSeconds(0.2f);
+
+        // Once, with the link, on the thread that runs the frames.
+        Assert.True(failures.SequenceEqual([("https://example.com/page", Environment.CurrentManagedThreadId)]), what);
+        Assert.Contains(_log.Warnings, w => w.Contains("example.com/page") || w.Contains("no known way"));
+    }
+
+    [Fact]
+    public void A_failing_listener_is_logged_and_the_others_still_hear()
+    {
+        var heard = 0;
+        Application.LinkFailed += _ => throw new InvalidOperationException("broken listener");
+        Application.LinkFailed += _ => heard++;
+
+        Assert.False(Application.OpenURL("javascript:alert(1)"));
+
+        Assert.Equal(1, heard);
+        Assert.Contains(_log.Lines, l => l.Text.Contains("link failure handler failed"));
     }
 }

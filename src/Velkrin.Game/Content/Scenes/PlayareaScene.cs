@@ -59,6 +59,7 @@ public static class PlayareaScene
 
         RideHud.Build(ride, rider);
         RideDialogs.Build(ride);
+        LinkNoticeBuilder.Build();
 
         var gauges = new GameObject("Gauges");
         var speedometer = gauges.AddComponent<Speedometer>();
@@ -77,6 +78,8 @@ public static class PlayareaScene
         camera.FarClip = 900f;
         var follow = rig.AddComponent<FollowCamera>();
         follow.Pivot = pivot;
+        // Its drag rates stay 0, so it only draws its boxes: a view for the developer, not the player.
+        if (TouchRegions.Show) cameraObject.AddComponent<RotateObject>();
     }
 
     /// <summary>What the ride needs of its one map: the start pose, the save points (an inactive group the ride switches on) and the reward.</summary>

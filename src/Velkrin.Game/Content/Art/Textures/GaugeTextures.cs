@@ -1,24 +1,22 @@
-using System.Globalization;
 using System.Numerics;
 using Velkrin.Engine.Rendering;
+using Velkrin.Game.Controls;
 using P = Velkrin.Game.Content.Art.Textures.TexturePainter;
 
 namespace Velkrin.Game.Content.Art.Textures;
 
 /// <summary>
-/// The HUD dials and their needle. The dials' scales follow the needle: 0 degrees points right,
-/// positive angles turn clockwise on screen; the speed scale runs from -215 degrees (0 km/h) to 0
-/// (210 km/h), the rev scale from -200 degrees (0) to 0 (12000 rpm).
+/// The HUD dials and their needle. The dials' scales (<see cref="GaugeScale"/>) follow the needle:
+/// 0 degrees points right, positive angles turn clockwise on screen; the speed scale runs from -215
+/// degrees (0 km/h) to 0 (210 km/h), the rev scale from -200 degrees (0) to 0 (12000 rpm).
 /// </summary>
 public static class GaugeTextures
 {
     public const int DialSize = 256;
 
-    public static Texture2D SpeedDial() =>
-        Dial("speed dial", -215f, 0f, 7, 2, i => i % 2 == 0 ? (i * 30).ToString(CultureInfo.InvariantCulture) : "", "km/h", redFrom: -1f);
+    public static Texture2D SpeedDial() => Dial("speed dial", GaugeScale.Speed);
 
-    public static Texture2D RevDial() =>
-        Dial("rev dial", -200f, 0f, 12, 2, i => i % 2 == 0 ? i.ToString(CultureInfo.InvariantCulture) : "", "x1000", redFrom: 10f / 12f);
+    public static Texture2D RevDial() => Dial("rev dial", GaugeScale.Revs);
 
     /// <summary>A red needle pointing right, its pivot at the left edge, vertically centred.</summary>
     public static Texture2D Needle()
@@ -33,9 +31,11 @@ public static class GaugeTextures
         return tex;
     }
 
-    private static Texture2D Dial(string name, float startAngle, float endAngle, int majorSteps, int minorPerMajor,
-        Func<int, string> label, string unit, float redFrom)
+    // Ticks and the red band only: the gauge draws the numbers and the unit over it in the UI font.
+    private static Texture2D Dial(string name, GaugeScale scale)
     {
+        float startAngle = scale.StartAngle, endAngle = scale.EndAngle, redFrom = scale.RedFrom;
+        int majorSteps = scale.MajorSteps, minorPerMajor = scale.MinorPerMajor;
         const float C = DialSize / 2f;
         var tex = new Texture2D(DialSize, DialSize, name) { Repeat = false };
         P.FillShape(tex, (x, y) => P.Circle(x, y, C, C, C - 2), Color.Rgb(200, 205, 215));
@@ -62,14 +62,7 @@ public static class GaugeTextures
             var outer = new Vector2(C, C) + dir * (C - 14);
             var inner = new Vector2(C, C) + dir * (C - (major ? 34 : 24));
             P.FillShape(tex, (x, y) => P.Segment(x, y, inner, outer, major ? 2.2f : 1.2f), Color.Rgb(240, 240, 245));
-            if (major)
-            {
-                var text = label(i / minorPerMajor);
-                var at = new Vector2(C, C) + dir * (C - 58);
-                PixelGlyphs.DrawCentred(tex, text, at.X, at.Y, 3, Color.Rgb(240, 240, 245));
-            }
         }
-        PixelGlyphs.DrawCentred(tex, unit, C, C + 48, 3, Color.Rgb(255, 190, 60));
         tex.Apply();
         return tex;
     }

@@ -9,13 +9,21 @@ using Velkrin.Game.Menu;
 
 namespace Velkrin.Game.Content.Scenes.Menu;
 
-/// <summary>The level grid: 45 buttons in nine columns, each with its number, its lock and three stars.</summary>
+/// <summary>
+/// The level grid: 45 buttons in nine columns, each with its number, its lock and three stars. A
+/// locked tile is dimmed by the menu; its lock sits in the top-right corner, clear of the number.
+/// </summary>
 public static class LevelGridBuilder
 {
     public const int Columns = 9;
     public const int StarsPerLevel = 3;
     private static readonly Vector2 Cell = new(96, 78);
     private static readonly Vector2 Pitch = new(106, 88);
+
+    // Wide enough for "45" at the number's size, and narrow enough to leave the corner to the lock.
+    private static readonly Vector2 NumberSize = new(44, 40);
+    private static readonly Vector2 LockSize = new(22, 22);
+    private static readonly Vector2 LockInset = new(-3, -3);
 
     /// <summary>The name of level n's button ("Level_7"); its lock and stars are named after it.</summary>
     public static string ButtonName(int level) => "Level_" + level.ToString(CultureInfo.InvariantCulture);
@@ -35,6 +43,8 @@ public static class LevelGridBuilder
 
         var count = LevelTable.LevelCount;
         var rows = (count + Columns - 1) / Columns;
+        var faces = new Image?[count];
+        var numbers = new Text?[count];
         var locks = new Image?[count];
         var stars = new Splash.Stars?[count];
         var first = new Vector2(-(Columns - 1) * Pitch.X / 2f, (rows - 1) * Pitch.Y / 2f - 40f);
@@ -43,22 +53,24 @@ public static class LevelGridBuilder
             var level = i + 1;
             var at = first + new Vector2(i % Columns * Pitch.X, -(i / Columns) * Pitch.Y);
             var name = ButtonName(level);
-            var face = UiKit.Image(name, t, Color.Rgb(52, 96, 180), Anchors.Center, at, Cell, cornerRadius: 16);
+            var face = UiKit.Image(name, t, Splash.OpenTileColor, Anchors.Center, at, Cell, cornerRadius: 16);
+            faces[i] = face;
             var button = face.GameObject.AddComponent<Button>();
             var select = face.GameObject.AddComponent<SelectLevel>();
             select.LevelNo = level;
             button.OnClick.AddListener(select.Select);
 
-            UiKit.Label(name + "Number", face.Transform, level.ToString(CultureInfo.InvariantCulture), 30, Anchors.Center, new Vector2(0, 10),
-                new Vector2(80, 40), bold: true);
-            // The lock sits in the corner, so the number stays readable.
-            locks[i] = MenuUi.Decor(name + "Lock", face.Transform, GameTextures.Lock, Anchors.TopRight, new Vector2(-4, -4), new Vector2(30, 30));
+            numbers[i] = UiKit.Label(name + "Number", face.Transform, level.ToString(CultureInfo.InvariantCulture), 30, Anchors.Center,
+                new Vector2(0, 10), NumberSize, bold: true);
+            locks[i] = MenuUi.Decor(name + "Lock", face.Transform, GameTextures.Lock, Anchors.TopRight, LockInset, LockSize);
             var row = new Image?[StarsPerLevel];
             for (var s = 0; s < StarsPerLevel; s++)
                 row[s] = MenuUi.Decor(name + "Star" + (s + 1).ToString(CultureInfo.InvariantCulture), face.Transform, GameTextures.StarEmpty,
                     Anchors.BottomCenter, new Vector2((s - 1) * 24f, 6f), new Vector2(22, 22));
             stars[i] = new Splash.Stars { Pictures = row };
         }
+        splash.LevelFaces = faces;
+        splash.LevelNumbers = numbers;
         splash.Locks = locks;
         splash.LevelStars = stars;
     }

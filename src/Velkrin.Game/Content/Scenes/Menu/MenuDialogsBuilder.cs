@@ -136,8 +136,9 @@ public static class MenuDialogsBuilder
     {
         var (panel, box) = MenuUi.Dialog("Congrats", root, "CONGRATULATIONS", new Vector2(520, 300));
         MenuUi.Message("CongratsText", box, "You earned", 52, 400);
-        MenuUi.Decor("CongratsCoin", box, MenuIcons.Coin, Anchors.Center, new Vector2(-70, -2), new Vector2(56, 56));
-        splash.EarnText = UiKit.Label("EarnText", box, "", 48, Anchors.Center, new Vector2(30, -2), new Vector2(160, 64),
+        // The coin and the amount side by side with a gap, the pair roughly centred for "150".
+        MenuUi.Decor("CongratsCoin", box, MenuIcons.Coin, Anchors.Center, new Vector2(-60, -2), new Vector2(56, 56));
+        splash.EarnText = UiKit.Label("EarnText", box, "", 48, Anchors.Center, new Vector2(70, -2), new Vector2(160, 64),
             TextAnchor.MiddleLeft, UiKit.AccentColor, bold: true);
         MenuUi.Button("CloseCongrats", box, "COLLECT", Anchors.Center, new Vector2(0, -92), new Vector2(220, 62), splash.CloseCongratsClick);
         return panel;
