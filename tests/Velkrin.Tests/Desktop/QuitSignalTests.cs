@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Velkrin.Engine.Storage;
 using Velkrin.Game.State;
+using Velkrin.Tests.Storage;
 
 namespace Velkrin.Tests.Desktop;
 
@@ -17,24 +18,11 @@ public sealed class QuitSignalTests : IClassFixture<DisplayServer>, IDisposable
     private const int SigTerm = 15;
 
     private readonly DisplayServer _display;
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "velkrin-signal-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _folder = new();
 
-    public QuitSignalTests(DisplayServer display)
-    {
-        _display = display;
-        Directory.CreateDirectory(_folder);
-    }
+    public QuitSignalTests(DisplayServer display) => _display = display;
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => _folder.Dispose();
 
     [DllImport("libc", SetLastError = true)]
     private static extern int kill(int pid, int signal);
@@ -72,7 +60,7 @@ public sealed class QuitSignalTests : IClassFixture<DisplayServer>, IDisposable
 
     private Outcome RideAndSignal(string name, int signal)
     {
-        var profile = Path.Combine(_folder, name);
+        var profile = _folder.File(name);
         Directory.CreateDirectory(profile);
         // Straight to the endless road (mode 1), past the first-run block.
         var seed = new PreferenceStore(profile);
