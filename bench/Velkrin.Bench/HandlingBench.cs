@@ -18,9 +18,6 @@ namespace Velkrin.Bench;
 /// </summary>
 public static class HandlingBench
 {
-    // A free patch of grass between the kicker lane and the loop lane.
-    private static readonly Vector3 GrassLane = new(55f, 0.4f, 5f);
-
     public static void Run()
     {
         for (var bike = 0; bike < BikeTemplates.Count; bike += 5) Figures(bike);
@@ -36,7 +33,7 @@ public static class HandlingBench
             r.Hold(kmh);
         }
         using (var r = new Rider(bike)) r.Surface("road", ProvingGroundScene.Start);
-        using (var r = new Rider(bike)) r.Surface("grass", GrassLane);
+        using (var r = new Rider(bike)) r.Surface("grass", ProvingGroundScene.GrassLane);
         using (var r = new Rider(bike)) r.Braking(60f);
         using (var r = new Rider(bike)) r.Kicker(55f);
     }

@@ -72,6 +72,8 @@ public sealed partial class PlayArea
         MapSavePoints?.SetActive(true);
         var track = Resources.Load(TrackLibrary.MapPath(Request.RideableMap));
         if (track is not null) Instantiate(track);
+        // The map's roads are strips drawn over its grass: the bike asks these what it rides on.
+        RoadStrips.ForLevel(Request.RideableMap);
         CashObject?.SetActive(false);
         DistanceObject?.SetActive(false);
     }

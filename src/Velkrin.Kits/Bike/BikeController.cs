@@ -46,6 +46,14 @@ public sealed class BikeController : Behaviour
     private Vector3 _spawnPosition;
     private float _spawnHeading;
     private int _gear = 1;
+    private TyreBase _frontTyre;
+    private TyreBase _rearTyre;
+
+    // The grip and rolling resistance a wheel was built with; the surface scales these each step.
+    private readonly record struct TyreBase(float ForwardGrip, float SidewaysGrip, float RollingResistance)
+    {
+        public static TyreBase Of(WheelCollider w) => new(w.ForwardGrip, w.SidewaysGrip, w.RollingResistance);
+    }
 
     // ---- tuning (the bike templates set these) ----
 
@@ -116,6 +124,12 @@ public sealed class BikeController : Behaviour
     /// <summary>The input hub; the first one in the scene when not set.</summary>
     public IBikeInputSource? InputSource;
 
+    /// <summary>
+    /// What the ground under a tyre is like, asked for each grounded wheel every step; none rides
+    /// everything as road. The game answers it from its maps (grass, sand and dirt hold less).
+    /// </summary>
+    public Func<WheelHit, SurfaceFeel>? SurfaceUnder;
+
     // ---- state ----
 
     /// <summary>One reverse gear for all bikes, kept until the app ends (a scene load keeps it).</summary>
@@ -180,6 +194,8 @@ public sealed class BikeController : Behaviour
         _rb = GetComponent<Rigidbody>() ?? GetComponentInParent<Rigidbody>();
         if (FrontWheel is null || RearWheel is null) FindWheels();
         InputSource ??= GameObject.FindObjectOfType<IBikeInputSource>();
+        if (FrontWheel is not null) _frontTyre = TyreBase.Of(FrontWheel);
+        if (RearWheel is not null) _rearTyre = TyreBase.Of(RearWheel);
         _spawnPosition = Transform.Position;
         _spawnHeading = Transform.EulerAngles.Y;
         if (_rb is null) Log.Warning($"BikeController on '{Name}' has no Rigidbody; the bike will not move");
@@ -240,6 +256,8 @@ public sealed class BikeController : Behaviour
         var dt = Time.FixedDeltaTime;
 
         HonourRestart(src);
+        FeelSurface(front, _frontTyre);
+        FeelSurface(rear, _rearTyre);
 
         // The hub's values come from pedals, keys and a tilt sensor; one that is not a number (a
         // sensor glitch) counts as a pedal let go, not as a NaN through the steering and the engine.
@@ -277,6 +295,31 @@ public sealed class BikeController : Behaviour
         UpdateLean(rb, up, vf, src, dt);
 
         rb.AddForce(-v * (v.Length() * DragFactor));
+    }
+
+    /// <summary>
+    /// Sets the wheel's grip and rolling resistance for the ground it stood on in the last step. A
+    /// surface lookup that throws (a game bug) rides the road rather than stopping the physics.
+    /// </summary>
+    private void FeelSurface(WheelCollider wheel, TyreBase tyre)
+    {
+        if (tyre.ForwardGrip <= 0f && tyre.SidewaysGrip <= 0f) return; // built before Start saw it
+        var feel = SurfaceFeel.Road;
+        if (SurfaceUnder is { } lookup && wheel.GetGroundHit(out var hit))
+        {
+            try
+            {
+                feel = lookup(hit).Sane();
+            }
+            catch (Exception e)
+            {
+                Log.Warning($"BikeController on '{Name}': the surface lookup failed ({e.Message}); riding it as road");
+                SurfaceUnder = null;
+            }
+        }
+        wheel.ForwardGrip = tyre.ForwardGrip * feel.Grip;
+        wheel.SidewaysGrip = tyre.SidewaysGrip * feel.Grip;
+        wheel.RollingResistance = tyre.RollingResistance + feel.RollingDrag;
     }
 
     private void HonourRestart(IBikeInputSource? src)

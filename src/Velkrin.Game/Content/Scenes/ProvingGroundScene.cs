@@ -6,6 +6,7 @@ using Velkrin.Game.Content.Art.Meshes;
 using Velkrin.Game.Content.Art.Textures;
 using Velkrin.Game.Content.Templates.Bikes;
 using Velkrin.Game.Content.Templates.Scenery;
+using Velkrin.Game.Content.Tracks;
 using Velkrin.Game.Controls;
 using Velkrin.Game.Flow;
 using Velkrin.Kits.Bike;
@@ -16,7 +17,7 @@ namespace Velkrin.Game.Content.Scenes;
 /// <summary>
 /// A test track for tuning the bikes, outside the game's road: a long flat straight down x = 0, and
 /// beside it a ramp with a table top, a kicker over a gap, a banked turn and a loop, each in its own
-/// lane. The keys press the pedals; a plain camera trails the bike.
+/// lane, all on a paved apron, and a grass lane beyond it. The keys press the pedals; a plain camera trails the bike.
 /// </summary>
 public static class ProvingGroundScene
 {
@@ -34,6 +35,13 @@ public static class ProvingGroundScene
 
     /// <summary>Start of the loop lane; the loop's foot is 60 m ahead.</summary>
     public static readonly Vector3 LoopLane = new(80f, 0.4f, 5f);
+
+    /// <summary>The paved apron's corners (x, z): every lane and the room to turn beside the straight.</summary>
+    public static readonly Vector2 ApronMin = new(-180f, -20f);
+    public static readonly Vector2 ApronMax = new(120f, 480f);
+
+    /// <summary>Start of the grass lane, clear of the apron: the same run as the straight, off the road.</summary>
+    public static readonly Vector3 GrassLane = new(160f, 0.4f, 5f);
 
     public const float LaneFeatureStart = 40f;
     public const float KickerRadius = 10f;
@@ -83,7 +91,17 @@ public static class ProvingGroundScene
         var box = ground.AddComponent<BoxCollider>();
         box.Size = new Vector3(400f, 1f, 2400f);
         box.Center = new Vector3(0f, -0.5f, 1000f);
-        Visual("Straight", BoxMesh.Create(new Vector3(8f, 0.02f, 2000f), new Vector3(0f, 0.005f, 1000f)), asphalt, Vector3.Zero);
+        var straight = Visual("Straight", BoxMesh.Create(new Vector3(8f, 0.02f, 2000f), new Vector3(0f, 0.005f, 1000f)), asphalt, Vector3.Zero);
+        // The lanes' run-ups and the room to turn in are paved; the grass beyond them (GrassLane) is
+        // for feeling the difference. Both are drawn over the grass ground, as the level maps draw
+        // their roads, so both are road strips.
+        var apronCentre = new Vector2((ApronMin.X + ApronMax.X) * 0.5f, (ApronMin.Y + ApronMax.Y) * 0.5f);
+        var apronHalf = (ApronMax - ApronMin) * 0.5f;
+        var apronMaterial = new Material("asphalt", Color.Rgb(112, 114, 120));
+        var apron = Visual("Apron", BoxMesh.Create(new Vector3(apronHalf.X * 2f, 0.01f, apronHalf.Y * 2f), new Vector3(apronCentre.X, 0.003f, apronCentre.Y)), apronMaterial, Vector3.Zero);
+        var strips = new GameObject(RoadStrips.ObjectName).AddComponent<RoadStrips>();
+        strips.Add(straight.Transform, new Vector2(4f, 1000f), "asphalt", new Vector2(0f, 1000f));
+        strips.Add(apron.Transform, apronHalf, "asphalt", apronCentre);
 
         // Ramp lane: up 2 m over 12 m, a 10 m table, down again.
         var rampAt = RampLane with { Y = 0f, Z = RampLane.Z + LaneFeatureStart };

@@ -6,7 +6,7 @@ namespace Velkrin.Game.Content.Tracks;
 /// <summary>The surfaces a track file can name. One material per name per build, shared by its pieces.</summary>
 public sealed class TrackMaterials
 {
-    public static readonly string[] Names = { "asphalt", "wood", "metal", "grass", "paint", "finish", "water", "lava", "sand", "stripe" };
+    public static readonly string[] Names = { "asphalt", "wood", "metal", "grass", "paint", "finish", "water", "lava", "sand", "stripe", "dirt" };
 
     private readonly Dictionary<string, Material> _made = new(StringComparer.Ordinal);
 
@@ -24,6 +24,7 @@ public sealed class TrackMaterials
             "water" => new Material("water", Color.Rgb(50, 120, 200)) { Emission = Color.Rgb(10, 30, 60) },
             "lava" => new Material("lava", Color.Rgb(240, 90, 20)) { Emission = Color.Rgb(160, 50, 10) },
             "sand" => new Material("sand", Color.Rgb(225, 200, 140)),
+            "dirt" => new Material("dirt", Color.Rgb(150, 110, 70)),
             "stripe" => new Material("stripe", Color.Rgb(250, 220, 60)),
             "asphalt" => new Material("asphalt", Color.Rgb(96, 98, 108), GameTextures.Asphalt),
             _ => Unknown(key),

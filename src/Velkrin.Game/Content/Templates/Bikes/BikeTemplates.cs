@@ -119,6 +119,7 @@ public static class BikeTemplates
         kit.WheelieStrength = tuning.WheelieStrength;
 
         root.AddComponent<CarDrive>();
+        root.AddComponent<BikeGroundWatch>();
 
         // The bike's own sound source (the first on the bike) carries the idle loop; BikeSound adds its layers.
         var engineAudio = root.AddComponent<AudioSource>();
