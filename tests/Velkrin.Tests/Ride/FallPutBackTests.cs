@@ -45,4 +45,29 @@ public sealed class FallPutBackTests
         s.Host.RunSeconds(1f);
         Assert.Equal(1, s.Ride.NoOfCrashed);
     }
+
+    [Fact]
+    public void The_endless_distance_and_its_coins_count_on_the_road_only_not_off_the_edge()
+    {
+        using var s = RideSession.Endless();
+        s.Host.RunSeconds(0.6f);
+        var counter = Velkrin.Game.Controls.BikeInput.Instance!;
+        var waypoint = s.Host.Get("0/Waypoint").Transform;
+        // A rider a few metres short of a coin award, flying off the side of the road at speed.
+        counter.TempDistance = Velkrin.Game.Controls.BikeInput.AwardDistance - 0.005f;
+        var heading = waypoint.EulerAngles.Y + 90f;
+        var across = new Vector3(MathF.Sin(heading * VectorMath.Deg2Rad), 0f, MathF.Cos(heading * VectorMath.Deg2Rad));
+        s.PlaceBike(waypoint.Position with { Y = 0.35f } + across * 3.5f, heading);
+        s.Host.RunFrames(2);
+        var before = counter.Distance;
+        s.HoldGas();
+        s.Body.Velocity = s.Body.Forward * 25f;
+        s.RunUntil(() => s.Ride.NoOfCrashed == 1, "the fall off the road", 3f);
+
+        Assert.True(counter.Distance - before < 0.004f, $"counted {(counter.Distance - before) * 1000f:0.0} m for a ride off the road");
+        Assert.Equal(0, s.Ride.TotalCashinfreeMode);
+
+        // Back on the road, the same pedal earns the award.
+        s.RunUntil(() => s.Ride.TotalCashinfreeMode == Velkrin.Game.Ride.PlayArea.EndlessAward, "the award on the road", 10f);
+    }
 }
