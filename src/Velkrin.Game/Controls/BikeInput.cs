@@ -9,7 +9,7 @@ namespace Velkrin.Game.Controls;
 /// <summary>
 /// Turns the rider's pedals and the device's tilt into the input hub every frame, shows the
 /// controls of the chosen controller mode, holds the brakes once the ride is over, and in endless
-/// mode counts the distance ridden and asks for a coin award every 2 counted kilometres.
+/// mode counts the distance ridden on the road and asks for a coin award every 2 counted kilometres.
 /// </summary>
 public sealed class BikeInput : Behaviour
 {
@@ -169,8 +169,9 @@ public sealed class BikeInput : Behaviour
             hub.Decelerate = true;
         }
 
-        // 7: endless distance
-        if (RideState.Mode != 1) return;
+        // 7: endless distance, counted only on the road: a fall, a flight off the edge or a run over
+        // the grass earns nothing.
+        if (RideState.Mode != 1 || !RideState.BikeOnRoad) return;
         var d = hub.Speed * dt / DistanceDivisor;
         Distance += d;
         TempDistance += d;

@@ -9,6 +9,9 @@ public interface IRideState
     /// <summary>The bike is down (crashed or fallen) and waits for its reset: the cameras frame it from the side.</summary>
     bool BikeDown => false;
 
+    /// <summary>A wheel of the bike is down on the road (not on grass or sand, not in the air): only then does the distance count.</summary>
+    bool BikeOnRoad => true;
+
     /// <summary>0 level mode, 1 endless mode.</summary>
     int Mode { get; }
 

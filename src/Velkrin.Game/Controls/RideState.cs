@@ -16,5 +16,7 @@ public static class RideState
 
     public static bool BikeDown => Current?.BikeDown ?? false;
 
+    public static bool BikeOnRoad => Current?.BikeOnRoad ?? true;
+
     public static int Mode => Current?.Mode ?? 0;
 }

@@ -24,6 +24,23 @@ public sealed partial class PlayArea
         if (FollowCamera.Instance is { } rig && IsAlive(rig)) rig.SetPosition();
     }
 
+    /// <summary>
+    /// The bike fell off the world (or off the endless road): a crash, but put back at once rather
+    /// than after the crash delay, since there is nothing to see of it falling into the void.
+    /// </summary>
+    public void BikeFell()
+    {
+        if (GameOver) return;
+        if (CrashedLeft > 0)
+        {
+            NoOfCrashed++;
+            CrashedLeft--;
+            PutBikeBack();
+            return;
+        }
+        GameCrashed();
+    }
+
     public void PlaySavePointNotice() => SavePoint?.Play(RideClips.Notice);
 
     public void ResetBikeClick()

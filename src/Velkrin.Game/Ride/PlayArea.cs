@@ -133,6 +133,8 @@ public sealed partial class PlayArea : Behaviour, IRideState
 
     bool IRideState.BikeDown => _bikeDown;
 
+    bool IRideState.BikeOnRoad => Car is not null && IsAlive(Car) && Car.GetComponent<BikeGroundWatch>() is { OnRoad: true };
+
     // Set by a crash, cleared when the bike is put back.
     private bool _bikeDown;
 

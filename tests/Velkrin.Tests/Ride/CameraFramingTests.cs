@@ -58,11 +58,14 @@ public class CameraFramingTests
     {
         using var s = RideSession.Level();
         s.Host.RunSeconds(1f);
-        s.PlaceBike(s.Bike.Transform.Position + new Vector3(60f, -2f, 0f)); // off the side of the road, into the drop
+        // Off the side of the road, high above the grass: a bike that falls off the world is put
+        // back before a long fall, so the long fall is one onto the ground from high up.
+        s.PlaceBike(s.Bike.Transform.Position + new Vector3(20f, 9.5f, 0f));
         var side = s.Bike.Transform.Right; // the side it falls with; a tumble afterwards must not spin the view
+        var kit = s.Bike.GetComponent<Velkrin.Kits.Bike.BikeController>()!;
         var steepest = 0f;
         var sideways = 0f;
-        for (var i = 0; i < 110; i++)
+        for (var i = 0; i < 110 && !(i > 10 && kit.IsGrounded); i++)
         {
             s.Host.RunFrame();
             var view = MainCamera(s).Transform;
