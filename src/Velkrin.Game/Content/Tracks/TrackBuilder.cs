@@ -50,6 +50,7 @@ public static class TrackBuilder
             go.Transform.LocalEulerAngles = V(m.Rotation);
         }
         AddScenery(track, root);
+        if (!moves) BendSigns.Place(track, root);
         if (track.Path is { } path) root.AddComponent<MapPooling>().Path = path;
     }
 
