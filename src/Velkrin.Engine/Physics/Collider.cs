@@ -25,6 +25,28 @@ public abstract class Collider : Behaviour
     public bool IsTrigger { get; set; }
 
     /// <summary>
+    /// A loose piece knocked off something (a thrown rider, a part): it bounces off the world but
+    /// enters no trigger volume and no ray sees it, so it never stands in for the body it left.
+    /// </summary>
+    public bool IsDebris { get; set; }
+
+    /// <summary>
+    /// A body this collider never touches, such as the one it was knocked off while the two still
+    /// overlap. Null (the default) meets every body its layer meets.
+    /// </summary>
+    public Rigidbody? PassesThrough
+    {
+        get => _passesThrough;
+        set
+        {
+            _passesThrough = value;
+            if (value is not null) PhysicsWorld.Current.UsePairFilter();
+        }
+    }
+
+    private Rigidbody? _passesThrough;
+
+    /// <summary>
     /// Collision layer, 0 to 31 (0 by default). Layers set apart with
     /// <see cref="Physics.IgnoreLayerCollision"/> pass through each other and report no trigger contacts.
     /// </summary>

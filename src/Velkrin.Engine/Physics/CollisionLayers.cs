@@ -19,6 +19,9 @@ internal sealed class CollisionLayers : IBroadPhaseFilter
 
     public bool AnyIgnored { get; private set; }
 
+    /// <summary>Set once any collider passes through a body of its own choosing (<see cref="Collider.PassesThrough"/>).</summary>
+    public bool AnyPassThrough { get; set; }
+
     public void SetIgnored(int a, int b, bool ignore)
     {
         if (ignore)
@@ -41,6 +44,11 @@ internal sealed class CollisionLayers : IBroadPhaseFilter
         if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b) return true;
         var ca = _world.ColliderOf(a);
         var cb = _world.ColliderOf(b);
-        return ca is null || cb is null || Meet(ca.Layer, cb.Layer);
+        if (ca is null || cb is null) return true;
+        if (Skips(ca, b) || Skips(cb, a)) return false;
+        return Meet(ca.Layer, cb.Layer);
     }
+
+    private static bool Skips(Collider c, RigidBodyShape other)
+        => c.PassesThrough?.Body is { } body && ReferenceEquals(other.RigidBody, body);
 }

@@ -88,7 +88,14 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
             return;
         }
         _layers.SetIgnored(a, b, ignore);
-        if (_layers.AnyIgnored) _world.BroadPhaseFilter = _layers;
+        if (_layers.AnyIgnored || _layers.AnyPassThrough) _world.BroadPhaseFilter = _layers;
+    }
+
+    /// <summary>Puts the pair filter in place for a collider that passes through one body.</summary>
+    internal void UsePairFilter()
+    {
+        _layers.AnyPassThrough = true;
+        _world.BroadPhaseFilter = _layers;
     }
 
     /// <summary>True when colliders on the two layers meet (push each other or report trigger contacts).</summary>
@@ -219,7 +226,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         if (proxy is not RigidBodyShape shape) return false;
         if (ignore is not null && ReferenceEquals(shape.RigidBody, ignore)) return false;
         var c = ColliderOf(shape);
-        return c is not null && !c.IsTrigger;
+        return c is not null && !c.IsTrigger && !c.IsDebris;
     }
 
     internal TriggerTracker Triggers => _triggers;

@@ -41,6 +41,8 @@ internal sealed class TriggerTracker : INarrowPhaseFilter
         var aTrigger = a.IsTrigger;
         var bTrigger = b.IsTrigger;
         if (!aTrigger && !bTrigger) return true;
+        // Debris is swallowed by a volume like anything else, but never reported as inside it.
+        if (a.IsDebris || b.IsDebris) return false;
         // Two volumes never report each other, and a contact that is not touching yet is not an entry.
         if (aTrigger != bTrigger && _inStep && penetration >= 0f)
         {

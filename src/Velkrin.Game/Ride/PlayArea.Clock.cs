@@ -61,10 +61,13 @@ public sealed partial class PlayArea
     {
         NoOfCrashed++;
         _bikeDown = true;
+        // The crash is seen: the rider is thrown off while the camera holds on the fallen bike.
+        RiderThrowOf()?.Throw();
         if (CrashedLeft > 0)
         {
             GameOver = true;
             CrashedLeft--;
+            CrashNotice?.Play(RideClips.Notice);
             Invoke(ResumeDirect, CrashResetDelay);
             return;
         }

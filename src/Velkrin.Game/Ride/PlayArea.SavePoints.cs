@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velkrin.Engine.Audio;
 using Velkrin.Engine.UI;
+using Velkrin.Game.Content.Art.Bikes;
 using Velkrin.Game.Controls;
 
 namespace Velkrin.Game.Ride;
@@ -19,9 +20,23 @@ public sealed partial class PlayArea
     private void PutBikeBack()
     {
         _bikeDown = false;
+        RiderThrowOf()?.Remount();
+        HideCrashNotice();
         if (CarScript is not null && IsAlive(CarScript)) CarScript.ResumeGame();
         if (CarBody is { } body) body.Velocity = Vector3.Zero;
         if (FollowCamera.Instance is { } rig && IsAlive(rig)) rig.SetPosition();
+    }
+
+    private RiderThrow? RiderThrowOf() => Car is not null && IsAlive(Car) ? Car.GetComponent<RiderThrow>() : null;
+
+    // The notice hides itself before the automatic put-back; a put-back that comes sooner (a
+    // second chance, the reset button) must not leave it standing over the new ride.
+    private void HideCrashNotice()
+    {
+        if (CrashNotice is not { } notice || !IsAlive(notice)) return;
+        notice.Stop();
+        notice.Transform.LocalScale = new Vector3(0f, 0f, 1f);
+        if (notice.GetComponent<CanvasGroup>() is { } group) group.Alpha = 0f;
     }
 
     /// <summary>

@@ -46,6 +46,7 @@ public sealed partial class PlayArea : Behaviour, IRideState
     public PanelAnimation? Congrats;
     public PanelAnimation? CongratsTime;
     public PanelAnimation? SavePoint;
+    public PanelAnimation? CrashNotice;
     public PanelAnimation? FullVideo;
     public PanelAnimation? CongratsText;
     public PanelAnimation? AllLevelsDone;

@@ -71,9 +71,9 @@ public static class BikeModel
         Part(rider, "head", BoxMesh.Create(new Vector3(0.24f, 0.26f, 0.28f)), helmet, new Vector3(0f, 0.72f, 0.03f));
         Part(rider, "arm_left", BoxMesh.Create(new Vector3(0.09f, 0.09f, 0.5f)), suit, new Vector3(-0.2f, 0.45f, 0.2f), new Vector3(25f, 0f, 0f));
         Part(rider, "arm_right", BoxMesh.Create(new Vector3(0.09f, 0.09f, 0.5f)), suit, new Vector3(0.2f, 0.45f, 0.2f), new Vector3(25f, 0f, 0f));
-        Part(lean, "leg_left", BoxMesh.Create(new Vector3(0.12f, 0.12f, 0.5f)), suit,
+        var legLeft = Part(lean, "leg_left", BoxMesh.Create(new Vector3(0.12f, 0.12f, 0.5f)), suit,
             new Vector3(-0.2f, look.SeatHeight - 0.12f, -half * 0.2f), new Vector3(30f, 0f, 0f));
-        Part(lean, "leg_right", BoxMesh.Create(new Vector3(0.12f, 0.12f, 0.5f)), suit,
+        var legRight = Part(lean, "leg_right", BoxMesh.Create(new Vector3(0.12f, 0.12f, 0.5f)), suit,
             new Vector3(0.2f, look.SeatHeight - 0.12f, -half * 0.2f), new Vector3(30f, 0f, 0f));
 
         // The first-person view: at the rider's eyes, inside the helmet (hidden in that view), and
@@ -90,6 +90,7 @@ public static class BikeModel
             RearWheel = rear,
             Rider = rider,
             HoodAnchor = hood,
+            Legs = new[] { legLeft, legRight },
         };
     }
 
@@ -103,12 +104,13 @@ public static class BikeModel
 
     private static Material Mat(string name, Color color) => new(name, color);
 
-    private static void Part(Transform parent, string name, Mesh mesh, Material material, Vector3 position, Vector3? euler = null)
+    private static Transform Part(Transform parent, string name, Mesh mesh, Material material, Vector3 position, Vector3? euler = null)
     {
         var go = new GameObject(name, parent);
         go.Transform.LocalPosition = position;
         if (euler is { } e) go.Transform.LocalEulerAngles = e;
         Attach(go, mesh, material);
+        return go.Transform;
     }
 
     private static void Attach(GameObject go, Mesh mesh, Material material)

@@ -11,4 +11,7 @@ public sealed class BikeParts
     public required Transform RearWheel { get; init; }
     public required Transform Rider { get; init; }
     public required Transform HoodAnchor { get; init; }
+
+    /// <summary>The rider's legs, on the body beside the torso; they leave the bike with the rider.</summary>
+    public IReadOnlyList<Transform> Legs { get; init; } = Array.Empty<Transform>();
 }

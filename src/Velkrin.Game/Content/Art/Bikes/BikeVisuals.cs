@@ -16,6 +16,9 @@ public sealed class BikeVisuals : Behaviour
     public float AxleHeight;
     public float MountHeight;
 
+    /// <summary>While it has thrown the rider off, the figure tumbles on its own and is not posed here.</summary>
+    public RiderThrow? Throw;
+
     private float _riderPitch = 35f;
 
     protected override void LateUpdate()
@@ -27,6 +30,7 @@ public sealed class BikeVisuals : Behaviour
         p.Fork.LocalEulerAngles = new Vector3(-24f, b.SteerAngle, 0f);
         Pose(p.FrontWheel, b.FrontWheel, p.Fork);
         Pose(p.RearWheel, b.RearWheel, null);
+        if (Throw is { IsThrown: true }) return;
         var throttle = b.InputSource?.Vertical ?? 0f;
         var wanted = 35f + 10f * Math.Clamp(throttle, 0f, 1f) - (b.InputSource?.RearBrakeOn == true ? 8f : 0f);
         _riderPitch = VectorMath.MoveTowards(_riderPitch, wanted, 40f * Time.DeltaTime);

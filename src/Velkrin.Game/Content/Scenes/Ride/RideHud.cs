@@ -80,6 +80,7 @@ public static class RideHud
 
         ride.SavePoint = Notice("SavePointNotice", root, "SAVE POINT", new Vector2(0, -96));
         ride.CongratsText = Notice("CongratsText", root, "+50", new Vector2(0, -150));
+        ride.CrashNotice = Notice("CrashNotice", root, "CRASHED", new Vector2(0, -204));
     }
 
     /// <summary>The bike's own buttons sit a row below the top ones, clear of the resets-left line under RESET.</summary>

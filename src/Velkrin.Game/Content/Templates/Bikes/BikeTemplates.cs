@@ -150,6 +150,9 @@ public static class BikeTemplates
         visuals.Bike = kit;
         visuals.AxleHeight = axleHeight;
         visuals.MountHeight = mountHeight;
+        var riderThrow = root.AddComponent<RiderThrow>();
+        riderThrow.Parts = parts;
+        visuals.Throw = riderThrow;
     }
 
     /// <summary>
