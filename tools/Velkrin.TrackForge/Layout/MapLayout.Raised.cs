@@ -33,16 +33,7 @@ public sealed partial class MapLayout
             var d = up + top * i / steps;
             AddLinePoint(speed, y: height, x: _x + fx * d, z: _z + fz * d);
         }
-        var ex = _x + fx * (up + top + down);
-        var ez = _z + fz * (up + top + down);
-        RideOver(AddPiece(PieceEntry.Ramp(NextName("RampDown"), material, Of(ex, 0, ez), Heading(_heading + 180), w, down, height)));
-        for (var i = 1; i <= 3; i++)
-        {
-            var d = up + top + down * i / 3;
-            AddLinePoint(speed, y: height * (1 - i / 3.0), x: _x + fx * d, z: _z + fz * d);
-        }
-        if (height > CrashStripAbove) CrashBeside(up, top, down, w);
-        (_x, _z) = (ex, ez);
+        RampDownPastDeck(up, top, down, height, w, speed, material);
         return this;
     }
 
@@ -69,16 +60,7 @@ public sealed partial class MapLayout
             var d = run + top * i / 2;
             AddLinePoint(speed, y: height, x: _x + fx * d, z: _z + fz * d);
         }
-        var ex = _x + fx * (run + top + down);
-        var ez = _z + fz * (run + top + down);
-        RideOver(AddPiece(PieceEntry.Ramp(NextName("RampDown"), material, Of(ex, 0, ez), Heading(_heading + 180), Width, down, height)));
-        for (var i = 1; i <= 3; i++)
-        {
-            var d = run + top + down * i / 3;
-            AddLinePoint(speed, y: height * (1 - i / 3.0), x: _x + fx * d, z: _z + fz * d);
-        }
-        if (height > CrashStripAbove) CrashBeside(run, top, down, Width);
-        (_x, _z) = (ex, ez);
+        RampDownPastDeck(run, top, down, height, Width, speed, material);
         return this;
     }
 
@@ -154,6 +136,25 @@ public sealed partial class MapLayout
             RideOver(AddPiece(PieceEntry.Box(NextName("Step"), material, Of(_x + fx * d, height / 2, _z + fz * d), Of(Width, height, tread), Heading(_heading))));
             AddLinePoint(speed, y: height, x: _x + fx * d, z: _z + fz * d);
         }
+    }
+
+    /// <summary>
+    /// The ramp back down past a deck that starts <paramref name="lead"/> along: its line points,
+    /// crash strips beside a high deck, and the layout moved on to the ramp's foot.
+    /// </summary>
+    private void RampDownPastDeck(Number lead, Number top, Number down, Number height, Number width, Number speed, string material)
+    {
+        var (fx, fz) = Forward();
+        var ex = _x + fx * (lead + top + down);
+        var ez = _z + fz * (lead + top + down);
+        RideOver(AddPiece(PieceEntry.Ramp(NextName("RampDown"), material, Of(ex, 0, ez), Heading(_heading + 180), width, down, height)));
+        for (var i = 1; i <= 3; i++)
+        {
+            var d = lead + top + down * i / 3;
+            AddLinePoint(speed, y: height * (1 - i / 3.0), x: _x + fx * d, z: _z + fz * d);
+        }
+        if (height > CrashStripAbove) CrashBeside(lead, top, down, width);
+        (_x, _z) = (ex, ez);
     }
 
     /// <summary>Crash strips either side of a raised stretch, at ground level.</summary>
