@@ -36,6 +36,20 @@ public static class LevelCheckBench
     }
 
     /// <summary>
+    /// One level ridden with a line of trace every half second: VELKRIN_LEVEL names the level,
+    /// VELKRIN_KEYBOARD=1 rides it with the four keys, VELKRIN_TRACE_FRAMES=3 traces more finely.
+    /// For finding where a ride goes wrong: speed, pedals, wheels down, steering, lean and yaw.
+    /// </summary>
+    public static void RunTrace()
+    {
+        var level = int.TryParse(Environment.GetEnvironmentVariable("VELKRIN_LEVEL"), out var l) ? l : 1;
+        var keyboard = Environment.GetEnvironmentVariable("VELKRIN_KEYBOARD") == "1";
+        var every = int.TryParse(Environment.GetEnvironmentVariable("VELKRIN_TRACE_FRAMES"), out var f) && f > 0 ? f : 30;
+        var run = LevelCheck.Ride(level, Console.Out, keyboard: keyboard, traceEveryFrames: every);
+        Console.Write(keyboard ? LevelCheck.KeyboardTable([run]) : LevelCheck.Table([run]));
+    }
+
+    /// <summary>
     /// Every level with every bike a player can buy: the maps are laid out for bike 0, and a
     /// bought bike must still make every one of them. One line a bike, and the levels that fail.
     /// </summary>

@@ -59,6 +59,8 @@ public sealed class AutopilotRider : Behaviour
     private FlameGates? _gates;
 
     private Vector3 _lastPosition;
+    private float _lastHeading;
+    private float _yawRate;
     private float _furthest;
     private bool _lost = true;
 
@@ -142,6 +144,10 @@ public sealed class AutopilotRider : Behaviour
             Station = Math.Max(Line.Track(position, Station), _furthest - 10f);
             _furthest = Math.Max(_furthest, Station);
         }
+        var heading = bike.Transform.EulerAngles.Y;
+        if (!_lost && Time.DeltaTime > 0f)
+            _yawRate = VectorMath.DeltaAngle(_lastHeading, heading) / Time.DeltaTime;
+        _lastHeading = heading;
         _lost = false;
         _lastPosition = position;
 
@@ -161,7 +167,8 @@ public sealed class AutopilotRider : Behaviour
 
         // Keys land a reaction time after the decision: the keyboard rider steers for where the bike will be then.
         var seen = Keys is null ? position : position + body.Velocity * KeyboardHands.LeadSeconds;
-        var steer = Steer(rider, kit, bike.Transform, seen, speed, out var offCourse);
+        var turnAhead = Keys is null ? 0f : _yawRate * KeyboardHands.LeadSeconds * VectorMath.Deg2Rad;
+        var steer = Steer(rider, kit, bike.Transform, seen, turnAhead, speed, out var offCourse);
         // Thrown off the way on (spun round on a bump, run wide): slow to a crawl and turn back, as a
         // rider does, instead of circling at the line's speed on a turn too wide to get back.
         if (offCourse > OffCourseAngle) target = Math.Min(target, TurnBackSpeed);
@@ -179,7 +186,7 @@ public sealed class AutopilotRider : Behaviour
         _lost = true;
     }
 
-    private float Steer(BikeInput rider, BikeController kit, Transform bike, Vector3 position, float speed, out float offCourse)
+    private float Steer(BikeInput rider, BikeController kit, Transform bike, Vector3 position, float turnAhead, float speed, out float offCourse)
     {
         offCourse = 0f;
         var ahead = Math.Clamp(3f + speed * 0.45f, 4f, 16f);
@@ -187,6 +194,12 @@ public sealed class AutopilotRider : Behaviour
         // In the bike's own frame, and only the sideways offset counts: in a loop the point ahead is
         // overhead, which is not a turn, and on a banked turn "up" is the bank's.
         var local = bike.InverseTransformDirection(aim - position);
+        // Seen from where the bike will face when the keys land (it is turning meanwhile).
+        if (turnAhead != 0f)
+        {
+            var (sin, cos) = MathF.SinCos(turnAhead);
+            local = new Vector3(local.X * cos - local.Z * sin, local.Y, local.X * sin + local.Z * cos);
+        }
         var reach = local.Length();
         if (reach < 0.5f) return 0f;
         var alpha = MathF.Atan2(local.X, MathF.Sqrt(local.Y * local.Y + local.Z * local.Z));

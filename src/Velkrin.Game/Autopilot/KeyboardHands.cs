@@ -15,15 +15,20 @@ public sealed class KeyboardHands
     public const float DecisionSeconds = 0.1f;
     public const float ReactionSeconds = 0.2f;
 
-    // Steering asked for (share of full lock) that presses a steering key, and that keeps it pressed.
-    private const float SteerOn = 0.3f;
-    private const float SteerHold = 0.12f;
+    // A decision's share of pressing left uncovered carries into the next (never more than this
+    // many presses' worth), so a gentle curve becomes a run of taps and a tight one a held key.
+    private const float CarryLimit = 1.5f;
+
+    // A press ramps the steering in over about a tenth of a second, so one beat's press turns the
+    // bike about half as far as a beat at full lock: the wish is doubled to make up for it.
+    private const float SteerGain = 2f;
 
     private readonly Action<KeyCode, bool> _press;
     private readonly Queue<(double At, Keys Decision)> _pending = new();
     private double _nextDecision;
-    private Keys _decided;
     private Keys _applied;
+    private float _steerOwed;
+    private float _gasOwed;
 
     [Flags]
     private enum Keys
@@ -51,13 +56,15 @@ public sealed class KeyboardHands
         {
             _nextDecision = now + DecisionSeconds;
             var decision = Keys.None;
+            // A player with keys steers and holds speed by tapping: pressed for as many beats as
+            // the turn (or the gas) asks, let go for the rest. Each beat pays what was asked and
+            // carries the rest, so the presses add up to the analog wish.
             if (brake) decision |= Keys.Brake;
-            else if (gas > 0.3f) decision |= Keys.Gas;
-            var right = (_decided & Keys.Right) != 0 ? steer > SteerHold : steer > SteerOn;
-            var left = (_decided & Keys.Left) != 0 ? steer < -SteerHold : steer < -SteerOn;
-            if (right) decision |= Keys.Right;
-            else if (left) decision |= Keys.Left;
-            _decided = decision;
+            else if (Owe(ref _gasOwed, Math.Clamp(gas, 0f, 1f)) > 0) decision |= Keys.Gas;
+            if (brake) _gasOwed = 0f;
+            var side = Owe(ref _steerOwed, Math.Clamp(steer * SteerGain, -1f, 1f));
+            if (side > 0) decision |= Keys.Right;
+            else if (side < 0) decision |= Keys.Left;
             _pending.Enqueue((now + ReactionSeconds, decision));
         }
         while (_pending.Count > 0 && _pending.Peek().At <= now + 1e-6) Apply(_pending.Dequeue().Decision);
@@ -67,8 +74,17 @@ public sealed class KeyboardHands
     public void LetGo()
     {
         _pending.Clear();
-        _decided = Keys.None;
+        _steerOwed = _gasOwed = 0f;
         Apply(Keys.None);
+    }
+
+    // Adds this beat's wish to what is owed and presses (+1 or -1) once half a beat's worth is owed.
+    private static int Owe(ref float owed, float wish)
+    {
+        owed = Math.Clamp(owed + wish, -CarryLimit, CarryLimit);
+        if (owed >= 0.5f) { owed -= 1f; return 1; }
+        if (owed <= -0.5f) { owed += 1f; return -1; }
+        return 0;
     }
 
     private void Apply(Keys keys)

@@ -33,10 +33,10 @@ public static class LevelCheck
 
     /// <summary>
     /// Rides one level with bike <paramref name="bike"/> (0 unless asked) in a fresh headless game;
-    /// <paramref name="trace"/> gets a line per half second of riding. With <paramref name="keyboard"/>
+    /// <paramref name="trace"/> gets a line every <paramref name="traceEveryFrames"/> frames of riding (half a second unless asked). With <paramref name="keyboard"/>
     /// the autopilot rides as a player with four keys does (<see cref="KeyboardHands"/>).
     /// </summary>
-    public static LevelRun Ride(int level, TextWriter? trace = null, int bike = 0, bool keyboard = false)
+    public static LevelRun Ride(int level, TextWriter? trace = null, int bike = 0, bool keyboard = false, int traceEveryFrames = 30)
     {
         using var host = new HeadlessHost();
         VelkrinGame.Install();
@@ -57,8 +57,8 @@ public static class LevelCheck
             if (down) host.HoldKey(key);
             else host.ReleaseKey(key);
         });
-        if (trace is not null) host.AfterFrame += () => Trace(trace, host, ride, pilot);
         var offRoad = new OffRoadWatch(ride);
+        if (trace is not null) host.AfterFrame += () => Trace(trace, host, ride, pilot, offRoad, Math.Max(1, traceEveryFrames));
         host.AfterFrame += () => offRoad.Step(host.FrameSeconds);
         // The clock stops at the finish (and at a time-out), so game time bounds the ride.
         host.RunUntil(() => ride.Parent is not null || (ride.GameOver && ride.TimerCounter <= 0f), target + 5f);
@@ -80,14 +80,22 @@ public static class LevelCheck
         return new LevelRun(level, map, target, finished, target - left, left, ride.NoOfCrashed, passed, count, missed, offRoad.Seconds);
     }
 
-    private static void Trace(TextWriter trace, HeadlessHost host, PlayArea ride, AutopilotRider pilot)
+    private static void Trace(TextWriter trace, HeadlessHost host, PlayArea ride, AutopilotRider pilot, OffRoadWatch offRoad, int every)
     {
-        if (host.Frames % 30 != 0 || ride.Car is null) return;
+        if (host.Frames % every != 0 || ride.Car is null) return;
         var p = ride.Car.Transform.Position;
         var body = ride.Car.GetComponent<Velkrin.Engine.Physics.Rigidbody>();
         var kmh = body is null ? 0f : body.Velocity.Length() * 3.6f;
         trace.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"t {ride.TimerCounter,6:0.0}  at ({p.X,7:0.0} {p.Y,5:0.0} {p.Z,7:0.0})  heading {ride.Car.Transform.EulerAngles.Y,4:0} up {ride.Car.Transform.Up.Y,5:0.00}  station {pilot.Station,6:0.0}  {kmh,4:0} of {pilot.TargetSpeedKmh,4:0} km/h  crashes {ride.NoOfCrashed}  pedals L{Pedal(BikeInput.Instance?.LeftButton)} R{Pedal(BikeInput.Instance?.RightButton)} G{Pedal(BikeInput.Instance?.GasButton)} B{Pedal(BikeInput.Instance?.BrakeButton)}{(ride.GameOver ? "  halted" : "")}"));
+            $"t {ride.TimerCounter,6:0.0}  at ({p.X,7:0.0} {p.Y,5:0.0} {p.Z,7:0.0})  heading {ride.Car.Transform.EulerAngles.Y,4:0} up {ride.Car.Transform.Up.Y,5:0.00}  station {pilot.Station,6:0.0}  {kmh,4:0} of {pilot.TargetSpeedKmh,4:0} km/h  crashes {ride.NoOfCrashed}  pedals L{Pedal(BikeInput.Instance?.LeftButton)} R{Pedal(BikeInput.Instance?.RightButton)} G{Pedal(BikeInput.Instance?.GasButton)} B{Pedal(BikeInput.Instance?.BrakeButton)}  off road {offRoad.Seconds:0.0} s{Kit(ride)}{(ride.GameOver ? "  halted" : "")}"));
+    }
+
+    private static string Kit(PlayArea ride)
+    {
+        if (ride.Car?.GetComponent<Velkrin.Kits.Bike.BikeController>() is not { } kit) return "";
+        var w = ride.Car.GetComponent<Velkrin.Engine.Physics.Rigidbody>()?.AngularVelocity ?? default;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"  F{(kit.FrontWheel?.IsGrounded == true ? 1 : 0)}R{(kit.RearWheel?.IsGrounded == true ? 1 : 0)} steer {kit.SteerAngle,5:0.0} lean {kit.LeanAngle,5:0.0} yaw {w.Y * 57.3f,5:0}");
     }
 
     private static string Pedal(Velkrin.Kits.FollowCamera.TouchButton? pedal)

@@ -74,6 +74,22 @@ public sealed partial class BikeController
         rb.AngularVelocity = w - groundUp * (yaw - MathF.CopySign(limit, yaw));
     }
 
+    /// <summary>
+    /// Both wheels down, a body turning much faster than its steering asks (the rear stepped out
+    /// under power, a kerb kicked it round) is brought back towards the steered turn, so a slide
+    /// eases off instead of winding up into a spin the rider cannot steer out of.
+    /// </summary>
+    private void CatchSlide(Rigidbody rb, WheelCollider front, Vector3 groundUp, float vf, float wheelbase, float dt)
+    {
+        var steered = vf * MathF.Tan(front.SteerAngle * VectorMath.Deg2Rad) / wheelbase;
+        var w = rb.AngularVelocity;
+        var yaw = Vector3.Dot(w, groundUp);
+        var excess = yaw - steered;
+        if (MathF.Abs(excess) <= SlideYawMargin) return;
+        var over = excess - MathF.CopySign(SlideYawMargin, excess);
+        rb.AngularVelocity = w - groundUp * (over * Math.Min(1f, SlideRecovery * dt));
+    }
+
     // Between the wheel mounts along the bike, as the bike is built (never under half a metre).
     private float Wheelbase(WheelCollider front, WheelCollider rear)
         => Math.Max(0.5f, (Transform.InverseTransformPoint(front.Transform.Position)

@@ -35,6 +35,11 @@ public sealed partial class BikeController : Behaviour
     private const float FrontAloneYawMargin = 0.5f;
     private const float FrontAloneMinSpeed = 3f;
 
+    // Yaw rate (rad/s) beyond the steering's own that both tyres down may carry before the rear
+    // bites again, and how fast (1/s) the excess is taken back: a slide you feel, not a spin.
+    private const float SlideYawMargin = 0.3f;
+    private const float SlideRecovery = 4f;
+
     // Nose-down (degrees) on the front wheel alone beyond which the rider shifts back.
     private const float StoppieMaxAngle = 35f;
 
@@ -288,6 +293,7 @@ public sealed partial class BikeController : Behaviour
         var groundUp = GroundUp(front, rear, grounded);
         Balance(rb, forward, up, groundUp, grounded, MathF.Abs(vf), dt);
         if (front.IsGrounded && !rear.IsGrounded && MathF.Abs(vf) > FrontAloneMinSpeed) HoldYawToFrontTyre(rb, front, groundUp, vf, wheelbase);
+        if (front.IsGrounded && rear.IsGrounded && MathF.Abs(vf) > FrontAloneMinSpeed) CatchSlide(rb, front, groundUp, vf, wheelbase, dt);
         if (front.IsGrounded && rear.IsGrounded && !LiftsFront(throttle, vf)) FollowSurface(rb, front, rear, right, MathF.Abs(vf), dt);
         if (front.IsGrounded && !rear.IsGrounded) CatchStoppie(rb, forward, groundUp, dt);
         if (grounded) Wheelie(rb, front, rear, throttle, vf, forward, groundUp, dt);

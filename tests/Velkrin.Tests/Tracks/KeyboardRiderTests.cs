@@ -33,12 +33,47 @@ public class KeyboardRiderTests
         Assert.Equal((0.30, KeyCode.UpArrow, false), presses[^1]);
     }
 
-    [Fact]
-    public void The_keyboard_rider_rides_a_level_through_the_keys_and_its_run_counts_stars_and_road()
+    [Theory]
+    [InlineData(0.1f, 4, 4)]    // a gentle curve: a tap every few beats
+    [InlineData(0.25f, 10, 10)] // half the beats pressed, as short taps
+    [InlineData(0.6f, 20, 1)]   // a tight turn: the key is held
+    public void A_steady_wish_becomes_taps_in_proportion_and_a_strong_one_a_held_key(float steer, int pressedBeats, int presses)
     {
-        var run = LevelCheck.Ride(5, keyboard: true);
-        Assert.True(run.Finished, LevelCheck.KeyboardTable(new[] { run }));
-        Assert.InRange(run.Stars, 2, 3);
-        Assert.True(run.OffRoadSeconds < 1f, LevelCheck.KeyboardTable(new[] { run }));
+        var now = 0.0;
+        var right = false;
+        var beatsDown = 0;
+        var downs = 0;
+        var hands = new KeyboardHands((key, down) =>
+        {
+            if (key != KeyCode.RightArrow) return;
+            right = down;
+            if (down) downs++;
+        });
+        for (var beat = 0; beat < 22; beat++)
+        {
+            now = beat * KeyboardHands.DecisionSeconds;
+            hands.Want(now, steer, 0f, false);
+            // The first two beats are still in the reaction time.
+            if (beat >= 2 && right) beatsDown++;
+        }
+        Assert.Equal(pressedBeats, beatsDown);
+        Assert.Equal(presses, downs);
+    }
+
+    public static TheoryData<int> FirstLevels() => new() { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15 };
+
+    /// <summary>
+    /// What a player with four keys and a human's reaction can ride: the first fifteen levels
+    /// finished with at least two stars, and the first five without a wheel off the road.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(FirstLevels))]
+    public void The_keyboard_rider_finishes_the_first_levels_with_two_stars(int level)
+    {
+        var run = LevelCheck.Ride(level, keyboard: true);
+        var table = LevelCheck.KeyboardTable(new[] { run });
+        Assert.True(run.Finished, table);
+        Assert.True(run.Stars >= 2, table);
+        if (level <= 5) Assert.True(run.OffRoadSeconds == 0f, table);
     }
 }
