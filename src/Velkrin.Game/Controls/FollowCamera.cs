@@ -68,6 +68,7 @@ public sealed class FollowCamera : Behaviour
     private float _chaseDistance = float.MaxValue;
     private float _airborne;
     private bool _framingFall;
+    private bool _crashSeenFromSide;
     private float _fallHeading;
     private BikeController? _kit;
 
@@ -204,7 +205,28 @@ public sealed class FollowCamera : Behaviour
     {
         if (!Following || !PlayerCar!.ActiveInHierarchy) return;
         if (CameraMode == ThirdPerson) ThirdPersonStep(Time.DeltaTime);
-        else if (CameraMode == FirstPerson) FirstPersonStep(Time.DeltaTime);
+        else if (CameraMode == FirstPerson) FirstPersonOrCrashStep(Time.DeltaTime);
+    }
+
+    // The eyes go with a thrown rider, and a view tumbling with them shows nothing of the crash:
+    // while the bike is down the first-person view steps out to the chase camera's side framing,
+    // and goes back to the eyes once the bike is put back.
+    private void FirstPersonOrCrashStep(float dt)
+    {
+        var down = RideState.BikeDown;
+        if (down != _crashSeenFromSide)
+        {
+            _crashSeenFromSide = down;
+            if (down)
+            {
+                Transform.SetParent(null, worldPositionStays: true);
+                ShowRiderHead(true);
+                _chaseDistance = TPSDistance;
+            }
+            else ResetCamera();
+        }
+        if (down) ThirdPersonStep(dt);
+        else FirstPersonStep(dt);
     }
 
     private void ThirdPersonStep(float dt)

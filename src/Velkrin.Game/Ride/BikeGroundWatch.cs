@@ -21,6 +21,11 @@ public sealed class BikeGroundWatch : Behaviour
     /// <summary>How far under the bike the fall check looks for ground to come down on, metres.</summary>
     public const float FallReach = 10f;
 
+    // How far ahead along its flight (s) a bike below its take-off looks for ground to land on,
+    // and in how many straight pieces: a jump over a gap to a lower deck is not a fall.
+    private const float FlightLookAhead = 1.2f;
+    private const int FlightPieces = 6;
+
     // Further than this between two steps is a put-back or a placing, not motion.
     private const float TeleportDistance = 4f;
 
@@ -61,10 +66,29 @@ public sealed class BikeGroundWatch : Behaviour
         }
         if (at.Y > _lastContactY - FallDepth || _body.Velocity.Y >= 0f) return;
         if (PhysicsWorld.Current.Raycast(at, -System.Numerics.Vector3.UnitY, out _, FallReach, _body)) return;
+        if (LandsAhead(at, _body.Velocity)) return;
         var ride = PlayArea.Instance;
         if (ride is null || !IsAlive(ride) || ride.GameOver) return;
         _lastContactY = float.NaN;
         ride.BikeFell();
+    }
+
+    // Follows the bike's flight a little way on, piece by piece, for ground it will come down on.
+    private bool LandsAhead(System.Numerics.Vector3 from, System.Numerics.Vector3 velocity)
+    {
+        var world = PhysicsWorld.Current;
+        var gravity = world.Gravity;
+        var step = FlightLookAhead / FlightPieces;
+        for (var i = 1; i <= FlightPieces; i++)
+        {
+            var t = step * i;
+            var to = _body!.Position + velocity * t + gravity * (0.5f * t * t);
+            var piece = to - from;
+            var length = piece.Length();
+            if (length > 1e-3f && world.Raycast(from, piece / length, out _, length, _body)) return true;
+            from = to;
+        }
+        return false;
     }
 
     /// <summary>The wheel is down on ground that is not off-road.</summary>

@@ -3,6 +3,7 @@ using System.Numerics;
 using Velkrin.Engine.Core;
 using Velkrin.Engine.Physics;
 using Velkrin.Game.Menu;
+using Velkrin.Kits.Bike;
 
 namespace Velkrin.Game.Ride;
 
@@ -177,6 +178,7 @@ public sealed class CarDrive : Behaviour
         var (at, heading) = PutBackPose();
         Transform.Position = at;
         Transform.Rotation = VectorMath.FromEuler(0f, heading, 0f);
+        GetComponent<BikeController>()?.StandUp();
         if (Body is { } body)
         {
             body.Velocity = Vector3.Zero;

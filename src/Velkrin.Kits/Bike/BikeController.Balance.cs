@@ -13,6 +13,13 @@ public sealed partial class BikeController
         var wanted = groundUp - forward * Vector3.Dot(groundUp, forward);
         if (wanted.LengthSquared() < 1e-6f) return; // pointing straight at the sky: nothing to roll towards
         wanted = Vector3.Normalize(wanted);
+        if (_layDownSide != 0f)
+        {
+            // Toppling: the up the body is held to swings over to the inside of the turn.
+            var side = rb.Right * _layDownSide;
+            var (sin, cos) = MathF.SinCos(_layDownAngle * VectorMath.Deg2Rad);
+            wanted = Vector3.Normalize(wanted * cos + side * sin);
+        }
         var rollError = SignedAngle(up, wanted, forward);
         var w = rb.AngularVelocity;
         var rollRate = Vector3.Dot(w, forward);
@@ -28,6 +35,25 @@ public sealed partial class BikeController
             if (absSpeed < 0.5f) w -= up * yawRate * Math.Min(1f, 10f * dt);
         }
         rb.AngularVelocity = w;
+    }
+
+    /// <summary>
+    /// A turn held at full lock at a crawl is one the bike is too slow to balance through: after
+    /// <see cref="LayDownAfter"/> it goes over into the turn and lies down (the rider's head meets
+    /// the road, which the game counts as a crash). Slower than a crawl the rider has a foot down.
+    /// </summary>
+    private void WatchLayDown(float steerInput, bool grounded, float absSpeed, float dt)
+    {
+        if (_layDownSide != 0f)
+        {
+            _layDownAngle = Math.Min(90f, _layDownAngle + LayDownRate * dt);
+            return;
+        }
+        var tooSlow = grounded && absSpeed > LayDownCrawl && absSpeed < LayDownSpeed && MathF.Abs(steerInput) >= LayDownLock;
+        _fullLockSeconds = tooSlow ? _fullLockSeconds + dt : 0f;
+        if (_fullLockSeconds < LayDownAfter) return;
+        _layDownSide = MathF.Sign(steerInput);
+        _layDownAngle = 0f;
     }
 
     /// <summary>

@@ -40,6 +40,14 @@ public sealed partial class BikeController : Behaviour
     private const float SlideYawMargin = 0.3f;
     private const float SlideRecovery = 4f;
 
+    // Held at full lock (share of it) for this long (s) between a crawl and this speed (m/s), the
+    // bike is too slow for the turn and topples into it, going over at this rate (degrees/s).
+    private const float LayDownLock = 0.95f;
+    private const float LayDownAfter = 0.6f;
+    private const float LayDownCrawl = 0.3f;
+    private const float LayDownSpeed = 2.5f;
+    private const float LayDownRate = 120f;
+
     // Nose-down (degrees) on the front wheel alone beyond which the rider shifts back.
     private const float StoppieMaxAngle = 35f;
 
@@ -48,6 +56,9 @@ public sealed partial class BikeController : Behaviour
     private Action<float>? _afterStep;
     private float _steer; // degrees, smoothed
     private float _lean;
+    private float _fullLockSeconds;
+    private float _layDownSide; // -1 left, 1 right while toppling, 0 upright
+    private float _layDownAngle;
     private Vector3 _spawnPosition;
     private float _spawnHeading;
     private int _gear = 1;
@@ -231,11 +242,23 @@ public sealed partial class BikeController : Behaviour
     /// <summary>Puts the bike back where it started, upright and at rest.</summary>
     public void FullRestart() => PutUpright(_spawnPosition, _spawnHeading);
 
+    /// <summary>Whether the bike is toppling over (or lies) after a turn too tight for its speed.</summary>
+    public bool IsLyingDown => _layDownSide != 0f;
+
+    /// <summary>Ends a fall over: the bike was stood up again where it is (the put-back after a crash).</summary>
+    public void StandUp()
+    {
+        _layDownSide = 0f;
+        _layDownAngle = 0f;
+        _fullLockSeconds = 0f;
+        _lean = 0f;
+        _steer = 0f;
+    }
+
     /// <summary>Upright at <paramref name="position"/> facing <paramref name="heading"/> degrees, at rest.</summary>
     public void PutUpright(Vector3 position, float heading)
     {
-        _steer = 0f;
-        _lean = 0f;
+        StandUp();
         _gear = 1;
         FrontWheel?.ResetState();
         RearWheel?.ResetState();
@@ -291,6 +314,7 @@ public sealed partial class BikeController : Behaviour
 
         var grounded = front.IsGrounded || rear.IsGrounded;
         var groundUp = GroundUp(front, rear, grounded);
+        WatchLayDown(steerInput, grounded, MathF.Abs(vf), dt);
         Balance(rb, forward, up, groundUp, grounded, MathF.Abs(vf), dt);
         if (front.IsGrounded && !rear.IsGrounded && MathF.Abs(vf) > FrontAloneMinSpeed) HoldYawToFrontTyre(rb, front, groundUp, vf, wheelbase);
         if (front.IsGrounded && rear.IsGrounded && MathF.Abs(vf) > FrontAloneMinSpeed) CatchSlide(rb, front, groundUp, vf, wheelbase, dt);

@@ -76,4 +76,33 @@ public class CameraFramingTests
         Assert.True(steepest < 55f, $"looked down {steepest:0} degrees at the falling bike");
         Assert.True(sideways > 0.7f, $"the view is not across the bike: {sideways:0.00}");
     }
+
+    [Fact]
+    public void A_crash_seen_from_the_eyes_steps_out_to_the_side_and_back_to_the_eyes_after_the_reset()
+    {
+        using var s = RideSession.Level();
+        s.Host.RunSeconds(1f);
+        s.Host.Click("HUD/CameraButton");
+        s.Host.RunSeconds(1f);
+        var rig = FollowCamera.Instance!;
+        var head = s.Host.Get("rigid_bike/lean/rider/head");
+
+        s.CrashInWater();
+        s.Body.Velocity = s.Body.Forward * 3f;
+        s.RunUntil(() => s.Ride.NoOfCrashed == 1, "the crash in the water", 2f);
+        s.Host.RunSeconds(0.8f);
+        // Off the thrown rider's shoulders, standing off the bike and looking at it.
+        var view = MainCamera(s).Transform;
+        Assert.Null(rig.Transform.Parent);
+        var toBike = s.Bike.Transform.Position - view.Position;
+        Assert.True(toBike.Length() > 2f, $"the view is {toBike.Length():0.0} m from the bike");
+        Assert.True(Vector3.Dot(view.Forward, Vector3.Normalize(toBike)) > 0.8f, "the view looks away from the bike");
+        Assert.True(MathF.Asin(Math.Clamp(-view.Forward.Y, -1f, 1f)) * VectorMath.Rad2Deg < 55f, "the view looks straight down");
+
+        s.AwaitReset();
+        s.Host.RunFrames(2);
+        Assert.Equal(FollowCamera.FirstPerson, rig.CameraMode);
+        Assert.True(rig.Transform.IsChildOf(s.Bike.Transform));
+        Assert.False(head.GetComponent<MeshRenderer>()!.Enabled);
+    }
 }

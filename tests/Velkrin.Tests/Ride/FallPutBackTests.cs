@@ -47,6 +47,27 @@ public sealed class FallPutBackTests
     }
 
     [Fact]
+    public void A_jump_over_a_gap_to_a_lower_deck_is_a_landing_not_a_fall()
+    {
+        using var s = RideSession.Level();
+        s.Host.RunSeconds(0.6f);
+        // Beyond the side of the map's ground, a gap with nothing under it, then a deck 3 m lower:
+        // the bike is far below its take-off over the gap, yet it is on its way to the deck.
+        var deck = new GameObject("TestDeck");
+        deck.Transform.Position = new Vector3(70f, -3.5f, 100f);
+        deck.AddComponent<Velkrin.Engine.Physics.BoxCollider>().Size = new Vector3(36f, 1f, 30f);
+        var kit = s.Bike.GetComponent<BikeController>()!;
+        s.PlaceBike(new Vector3(42f, 0.35f, 100f), 90f);
+        s.Host.RunFrames(2);
+        s.Body.Velocity = s.Body.Forward * 12f;
+
+        s.RunUntil(() => !kit.IsGrounded && s.Bike.Transform.Position.X > 47f, "the bike flies over the gap", 2f);
+        s.RunUntil(() => kit.IsGrounded || s.Ride.NoOfCrashed > 0, "the bike lands on the deck", 3f);
+        Assert.Equal(0, s.Ride.NoOfCrashed);
+        Assert.True(s.Bike.Transform.Position.X > 52f && s.Bike.Transform.Position.Y < -2f, $"landed at {s.Bike.Transform.Position}");
+    }
+
+    [Fact]
     public void The_endless_distance_and_its_coins_count_on_the_road_only_not_off_the_edge()
     {
         using var s = RideSession.Endless();
