@@ -24,6 +24,10 @@ public static class ChaseFraming
     /// <summary>Metres per second the camera backs out again once the way is clear (it comes in at once).</summary>
     public const float BackOutSpeed = 6f;
 
+    /// <summary>Up a loop, the view's place behind (m) and above (m) the bike in the bike's own frame: inside an 8 m loop.</summary>
+    public const float LoopBack = 3.5f;
+    public const float LoopUp = 2.5f;
+
     /// <summary>
     /// Heading rate of the chase view, per second, at a speed in km/h: none at rest, 5 at 40 km/h
     /// (as it always was), and on up to 10 at 100 km/h so a fast bike is not left turning out of view.

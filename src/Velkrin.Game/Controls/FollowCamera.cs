@@ -69,6 +69,7 @@ public sealed class FollowCamera : Behaviour
     private float _airborne;
     private bool _framingFall;
     private bool _crashSeenFromSide;
+    private bool _inLoop;
     private float _fallHeading;
     private BikeController? _kit;
 
@@ -77,6 +78,15 @@ public sealed class FollowCamera : Behaviour
 
     /// <summary>Falling faster than this (m/s) turns the chase view to the bike's side.</summary>
     public const float FallSpeed = 8f;
+
+    /// <summary>A bike on its wheels whose up points less skywards than this is up a loop's wall: the view rides round with it.</summary>
+    public const float LoopUpY = 0.5f;
+
+    /// <summary>Back to the usual chase once the bike's up points this skywards again.</summary>
+    public const float LoopLevelUpY = 0.9f;
+
+    /// <summary>Slower than this (m/s) a bike is not riding a loop.</summary>
+    public const float LoopMinSpeed = 5f;
 
     /// <summary>Degrees the first-person view looks down from level.</summary>
     public const float FirstPersonPitch = 6f;
@@ -245,6 +255,16 @@ public sealed class FollowCamera : Behaviour
         // A bike that is down, or has long been falling fast (not a jump, not the way down a
         // loop), is framed from its side, where the fall shows.
         _airborne = _kit is { IsGrounded: false } ? _airborne + dt : 0f;
+        // Into a loop on both wheels at speed (a bike on its side is a fall, not a loop), and out
+        // of it only once back on the level: the loop's last quarter seen from behind would again
+        // have its own road between.
+        var onWheels = _kit is { FrontWheel.IsGrounded: true, RearWheel.IsGrounded: true } && _kit.ForwardSpeed > LoopMinSpeed;
+        _inLoop = !RideState.BikeDown && onWheels && car.Up.Y < (_inLoop ? LoopLevelUpY : LoopUpY);
+        if (_inLoop)
+        {
+            LoopStep(car, dt);
+            return;
+        }
         var fallen = RideState.BikeDown || (_airborne > LongFallSeconds && PlayerRigid.Velocity.Y < -FallSpeed);
         // The side is picked once, as the fall begins, from the bike's right axis (a bike diving nose
         // first has no heading of its own), and then held: a tumbling bike must not spin the view.
@@ -276,6 +296,21 @@ public sealed class FollowCamera : Behaviour
             pt.LocalPosition = VectorMath.Lerp(pt.LocalPosition, CollisionPos, dt * 5f);
             pt.LocalRotation = Quaternion.Lerp(pt.LocalRotation, CollisionRot, VectorMath.Clamp01(dt * 5f));
         }
+    }
+
+    // Up a loop the world's up means nothing: seen from behind at the world's height the loop's
+    // own road comes between, and from its side the loop's walls. The view rides round with the
+    // bike instead, behind and above it in the bike's own frame, which stays inside the loop.
+    private void LoopStep(Transform car, float dt)
+    {
+        var focus = car.Position + car.Up * ChaseFraming.FocusHeight;
+        var wanted = car.Position - car.Forward * ChaseFraming.LoopBack + car.Up * ChaseFraming.LoopUp;
+        var clear = ChaseFraming.ClearDistance(focus, wanted, PlayerRigid);
+        var target = focus + Vector3.Normalize(wanted - focus) * clear;
+        Transform.Position = Vector3.Lerp(Transform.Position, target, Math.Min(1f, 10f * dt));
+        _chaseDistance = Vector3.Distance(Transform.Position, focus);
+        Transform.LookAt(focus + car.Forward * 2f, car.Up);
+        _framingFall = false;
     }
 
     private void FirstPersonStep(float dt)

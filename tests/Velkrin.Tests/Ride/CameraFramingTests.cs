@@ -105,4 +105,31 @@ public class CameraFramingTests
         Assert.True(rig.Transform.IsChildOf(s.Bike.Transform));
         Assert.False(head.GetComponent<MeshRenderer>()!.Enabled);
     }
+
+    [Fact]
+    public void Round_a_loop_the_view_rides_with_the_bike_and_keeps_room_around_it()
+    {
+        // The last level's loop, reached the way a player reaches it: ridden from the start.
+        using var host = new HeadlessHost();
+        Velkrin.Game.VelkrinGame.Install();
+        Velkrin.Engine.Storage.Prefs.SetInt(Velkrin.Game.State.PrefKeys.Mode, 0);
+        Velkrin.Engine.Storage.Prefs.SetInt(Velkrin.Game.State.PrefKeys.Level, 45);
+        Velkrin.Game.Autopilot.AutopilotRider.RideEveryLevel();
+        host.Start(Velkrin.Game.Flow.SceneNames.Loading);
+        Assert.True(host.RunUntil(() => Velkrin.Game.Ride.PlayArea.Instance?.Car is not null, 10f));
+        var bike = Velkrin.Game.Ride.PlayArea.Instance!.Car!.Transform;
+        Assert.True(host.RunUntil(() => bike.Up.Y < FollowCamera.LoopUpY, 200f), "the autopilot never reached the loop");
+        var view = host.Get("FollowCamera").GetComponentInChildren<Camera>()!.Transform;
+        var upsideDown = false;
+        // Up the wall, over the top and down again: never pulled in onto the rider, always on the bike.
+        for (var frame = 0; frame < 150 && bike.Up.Y < FollowCamera.LoopLevelUpY; frame++)
+        {
+            host.RunFrame();
+            upsideDown |= bike.Up.Y < -0.9f;
+            var toBike = bike.Position - view.Position;
+            Assert.True(toBike.Length() > 2.5f, $"the view is {toBike.Length():0.0} m from the bike (up {bike.Up.Y:0.00}): all rider");
+            Assert.True(Vector3.Dot(view.Forward, Vector3.Normalize(toBike)) > 0.7f, $"the view looks away from the bike (up {bike.Up.Y:0.00})");
+        }
+        Assert.True(upsideDown, "the bike never went over the top");
+    }
 }
