@@ -23,32 +23,32 @@ public sealed class RideCommandKeys : Behaviour
         if (ride is null || !IsAlive(ride)) return;
         var keys = RideKeys.Current;
 
-        // The back key closes the top dialog before it pauses; P and Start only toggle the pause.
-        if (Pressed(keys.Pause))
+        // The back key closes the top dialog before it pauses; the pause keys only toggle the pause.
+        if (Pressed(RideKeys.Back))
         {
             if (!ride.CloseTopDialog()) ride.TogglePause();
             return;
         }
-        if (Pressed(keys.PauseAlt) || Pressed(keys.PausePad))
+        if (keys.Pressed(RideAction.Pause))
         {
             ride.TogglePause();
             return;
         }
-        if (Pressed(keys.Restart) || Pressed(keys.RestartAlt) || Pressed(keys.RestartPad))
+        if (keys.Pressed(RideAction.Restart))
         {
             ride.RestartAtOnce();
             return;
         }
         // The rest are the HUD's buttons, which a dialog's backdrop covers.
         if (ride.IsDialogOpen) return;
-        if (Pressed(keys.Reset) || Pressed(keys.ResetPad)) ride.ResetBikeClick();
+        if (keys.Pressed(RideAction.Reset)) ride.ResetBikeClick();
 
         var rider = Rider is not null && IsAlive(Rider) ? Rider : BikeInput.Instance;
         if (rider is null || !IsAlive(rider)) return;
-        if (Pressed(keys.Camera) || Pressed(keys.CameraPad)) rider.ChangeCamera();
-        if (Pressed(keys.Reverse)) rider.ReverseBike();
-        if (Pressed(keys.Assist)) rider.ESPOnBike();
-        if (Pressed(keys.Tilt)) rider.ChangeController();
+        if (keys.Pressed(RideAction.Camera)) rider.ChangeCamera();
+        if (keys.Pressed(RideAction.Reverse)) rider.ReverseBike();
+        if (keys.Pressed(RideAction.Assist)) rider.ESPOnBike();
+        if (keys.Pressed(RideAction.TiltMode)) rider.ChangeController();
     }
 
     private static bool Pressed(KeyCode key) => key != KeyCode.None && Engine.Input.Input.GetKeyDown(key);

@@ -140,8 +140,9 @@ public sealed partial class Splash : Behaviour
 
     protected override void Update()
     {
-        // The back key opens the exit dialog over anything, and does nothing while it is open.
-        if (!Input.GetKey(KeyCode.Escape) || ExitGame is null) return;
+        // The back key opens the exit dialog over anything, and does nothing while it is open; the
+        // settings screen takes it as its own back key.
+        if (!Input.GetKey(KeyCode.Escape) || ExitGame is null || Options is { HoldsBackKey: true }) return;
         var canvas = ExitGame.GetComponent<Canvas>() ?? ExitGame.TargetCanvas;
         if (canvas is not null && !canvas.Enabled) ExitGame.Play(PanelClips.AlertOpen);
     }
