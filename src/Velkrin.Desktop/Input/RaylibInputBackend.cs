@@ -26,6 +26,10 @@ public sealed class RaylibInputBackend : IInputBackend
         state.HasFocus = Raylib.IsWindowFocused();
 
         foreach (var (key, code) in KeyMap.Keys) state.SetKey(code, Raylib.IsKeyDown(key));
+        // A tap shorter than a frame is up again by the time the frame asks; the window's queue of
+        // presses still has it, so it counts as down for this one frame.
+        for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
+            if (KeyMap.Of(pressed) is var code and not KeyCode.None) state.SetKey(code, true);
 
         var raw = Raylib.GetMousePosition();
         var pointer = new Vector2(raw.X, height - raw.Y);

@@ -7,7 +7,8 @@ namespace Velkrin.Game.Controls;
 /// <summary>
 /// The ride's buttons on the keyboard and the gamepad, so a desktop rider never needs the mouse
 /// mid-ride (the keys of <see cref="RideKeys"/>): pause, reset to the save point, instant
-/// restart, camera, reverse, stability assist and tilt mode. Each acts once per press.
+/// restart, camera, reverse, stability assist and tilt mode. Each acts once per press. The ride
+/// also pauses when the window loses the focus.
 /// </summary>
 public sealed class RideCommandKeys : Behaviour
 {
@@ -17,11 +18,24 @@ public sealed class RideCommandKeys : Behaviour
     /// <summary>The rider input whose own handlers the camera, reverse, assist and tilt keys call; the live one when not set.</summary>
     public BikeInput? Rider;
 
+    private bool _hadFocus = true;
+
     protected override void Update()
     {
         var ride = Ride is not null && IsAlive(Ride) ? Ride : PlayArea.Instance;
         if (ride is null || !IsAlive(ride)) return;
         var keys = RideKeys.Current;
+
+        // A rider who clicks into another window is not riding: the bike waits on the pause panel.
+        // The autopilot needs nobody's eyes, so its rides go on.
+        var focus = EngineRuntime.Current.Input.HasFocus;
+        var lostFocus = _hadFocus && !focus;
+        _hadFocus = focus;
+        if (lostFocus && !ride.IsDialogOpen && GameObject.FindObjectOfType<Autopilot.AutopilotRider>() is null)
+        {
+            ride.TogglePause();
+            return;
+        }
 
         // The back key closes the top dialog before it pauses; the pause keys only toggle the pause.
         if (Pressed(RideKeys.Back))

@@ -105,7 +105,8 @@ public sealed partial class OptionsScreen : Behaviour
             }
             else
             {
-                ValueAText[i]!.Value = row.WindowSize ? WindowSizeSetting.Caption(WindowSizeSetting.Current) : row.Choice!.CurrentCaption;
+                // The arrows say that Left and Right (or a click) step through the choices.
+                ValueAText[i]!.Value = "<   " + (row.WindowSize ? WindowSizeSetting.Caption(WindowSizeSetting.Current) : row.Choice!.CurrentCaption) + "   >";
             }
         }
     }

@@ -7,6 +7,7 @@ using Velkrin.Engine.UI;
 using Velkrin.Game.Ads;
 using Velkrin.Game.Controls;
 using Velkrin.Game.State;
+using Velkrin.Game.State.Settings;
 using Velkrin.Kits.FollowCamera;
 
 namespace Velkrin.Game.Menu;
@@ -108,6 +109,7 @@ public sealed partial class Splash : Behaviour
 
     private void StartSequence()
     {
+        PlayerSettings.ApplySound();
         if (Prefs.GetInt(PrefKeys.FirstTimeSound) == 0)
         {
             // "soundImage" is still 0 here, so the switch turns the music on and stores 1.

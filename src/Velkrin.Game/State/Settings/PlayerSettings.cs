@@ -1,3 +1,4 @@
+using Velkrin.Engine.Audio;
 using Velkrin.Engine.Core;
 
 namespace Velkrin.Game.State.Settings;
@@ -42,13 +43,29 @@ public static class PlayerSettings
 
     static PlayerSettings()
     {
-        // Render quality has its own event the renderer listens to; a pick here goes through it.
-        Quality.Changed += v => RenderQualitySetting.Set((RenderQuality)v);
+        Wire();
         EngineStatics.Register(static () =>
         {
             foreach (var setting in All) setting.ClearListeners();
-            Quality.Changed += v => RenderQualitySetting.Set((RenderQuality)v);
+            Wire();
         });
+    }
+
+    private static void Wire()
+    {
+        // Render quality has its own event the renderer listens to; a pick here goes through it.
+        Quality.Changed += v => RenderQualitySetting.Set((RenderQuality)v);
+        MusicVolume.Changed += v => AudioMix.SetGain(SoundGroup.Music, v / 100f);
+        EffectsVolume.Changed += v => AudioMix.SetGain(SoundGroup.Effects, v / 100f);
+        EngineVolume.Changed += v => AudioMix.SetGain(SoundGroup.Engine, v / 100f);
+    }
+
+    /// <summary>Puts the stored volume levels into the mix (the menu does it on every entry).</summary>
+    public static void ApplySound()
+    {
+        AudioMix.SetGain(SoundGroup.Music, Gain(MusicVolume));
+        AudioMix.SetGain(SoundGroup.Effects, Gain(EffectsVolume));
+        AudioMix.SetGain(SoundGroup.Engine, Gain(EngineVolume));
     }
 
     /// <summary>A volume setting as a gain of 0 to 1.</summary>
