@@ -28,6 +28,39 @@ public class KeyRebindingTests
         foreach (var key in keys) host.TapKey(key);
     }
 
+    /// <summary>Moves the menu's frame with <paramref name="key"/> until it is on <paramref name="button"/>.</summary>
+    internal static void FocusOn(HeadlessHost host, string button, KeyCode key)
+    {
+        var focus = host.Get(Velkrin.Game.Content.Scenes.Menu.MenuSceneBuilder.ControllerObjectName).GetComponent<MenuFocus>()!;
+        for (var i = 0; i < 12 && focus.Focused?.Name != button; i++) host.TapKey(key);
+        Assert.Equal(button, focus.Focused?.Name);
+    }
+
+    [Fact]
+    public void The_keyboard_alone_reaches_the_settings_screen_and_backs_out_to_the_menu()
+    {
+        using var host = MenuSession.Open();
+        FocusOn(host, "SettingsButton", KeyCode.DownArrow);
+        host.TapKey(KeyCode.Return);
+        host.RunSeconds(MenuSession.ClipSeconds);
+        Assert.True(host.Shown("Setting"));
+        // The main screen's buttons are under the dialog now: the frame goes to the dialog's.
+        FocusOn(host, "AllSettings", KeyCode.DownArrow);
+        host.TapKey(KeyCode.Return);
+        host.RunSeconds(MenuSession.ClipSeconds);
+        Assert.True(Screen.IsOpen);
+
+        host.TapKey(KeyCode.Escape);
+        host.RunSeconds(MenuSession.ClipSeconds);
+        Assert.False(Screen.IsOpen);
+        // The gamepad's B closes the settings dialog through its close button.
+        host.Input.GamepadConnected = true;
+        host.TapKey(KeyCode.PadB);
+        host.RunSeconds(MenuSession.ClipSeconds);
+        Assert.False(host.IsCanvasOn("Setting"));
+        Assert.False(host.IsCanvasOn("ExitGame"));
+    }
+
     [Fact]
     public void A_key_rebound_with_the_keyboard_alone_leaves_the_action_that_had_it_and_is_kept_for_the_next_start()
     {

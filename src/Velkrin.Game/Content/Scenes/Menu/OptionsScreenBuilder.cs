@@ -71,6 +71,26 @@ public static class OptionsScreenBuilder
         return screen;
     }
 
+    /// <summary>Above the exit dialog's canvas, so the keyboard's frame shows over any dialog.</summary>
+    public const int FocusSortOrder = MenuDialogsBuilder.ExitSortOrder + 10;
+
+    /// <summary>The keyboard and gamepad frame of the rest of the menu (<see cref="MenuFocus"/>), on the menu controller.</summary>
+    public static MenuFocus BuildMenuFocus(Splash splash)
+    {
+        var canvas = UiKit.RootCanvas("KeyFocusCanvas", FocusSortOrder);
+        var focus = splash.GameObject.AddComponent<MenuFocus>();
+        focus.Options = splash.Options;
+        focus.Frame = new Image?[4];
+        for (var i = 0; i < 4; i++)
+        {
+            var bar = UiKit.Image("KeyFocus" + i, canvas.Transform, FocusColor, Anchors.BottomLeft, Vector2.Zero, Vector2.One);
+            bar.RaycastTarget = false;
+            bar.GameObject.SetActive(false);
+            focus.Frame[i] = bar;
+        }
+        return focus;
+    }
+
     private static (Image, Text) Value(string name, Transform box, Vector2 at, Action onClick)
     {
         var button = MenuUi.Button(name, box, " ", Anchors.Center, at, ValueSize, onClick, ValueColor, 17);
