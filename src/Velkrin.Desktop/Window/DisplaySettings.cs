@@ -14,7 +14,7 @@ namespace Velkrin.Desktop.Window;
 public sealed class DisplaySettings : IDisposable
 {
     /// <summary>The cap while nobody is looking: hidden, or in the menu without the focus.</summary>
-    public const int IdleFps = 5;
+    public const int IdleFps = 3;
 
     /// <summary>F11: the other screen mode, kept as the player's setting.</summary>
     public static void ToggleFullscreen() => PlayerSettings.Fullscreen.Set(Raylib.IsWindowFullscreen() ? 0 : 1);
@@ -65,7 +65,7 @@ public sealed class DisplaySettings : IDisposable
     private void OnFpsChanged(int _) => (_holdFps, _pending) = (false, true);
     private void OnSizeChanged((int, int) _) => (_holdSize, _pending) = (false, true);
 
-    /// <summary>Called between frames: applies what changed, and the idle cap.</summary>
+    /// <summary>Called between frames: applies what changed, and the idle pace.</summary>
     public void Apply(bool idle)
     {
         if (_pending)
@@ -73,7 +73,9 @@ public sealed class DisplaySettings : IDisposable
             _pending = false;
             ApplySettings();
         }
-        var fps = idle ? IdleFps : FrameCap();
+        // Idle frames are paced by sleeping between them (see IdleWatch.Rest): the window library's
+        // own pacing spins through the end of each wait, which at five frames a second is most of the cost.
+        var fps = idle ? 0 : FrameCap();
         if (fps == _appliedFps) return;
         _appliedFps = fps;
         Raylib.SetTargetFPS(fps);

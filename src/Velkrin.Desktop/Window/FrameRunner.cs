@@ -38,12 +38,14 @@ public static class FrameRunner
                 Application.Quit();
                 break;
             }
+            var resting = idle.IsIdle();
+            display.Apply(resting);
+            idle.Rest(resting);
             var now = clock.Elapsed.TotalSeconds;
             var dt = Math.Clamp(now - last, 0.0, 0.25);
             last = now;
 
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) DisplaySettings.ToggleFullscreen();
-            display.Apply(idle.IsIdle());
             if (Raylib.IsKeyPressed(KeyboardKey.F12))
                 screenshots.Request(ScreenshotWriter.DefaultPath(StoragePaths.StateFolder(options.ProfileFolder)));
             if (screenshotPending && now >= options.ScreenshotAfterSeconds)

@@ -13,6 +13,7 @@ namespace Velkrin.Desktop.Window;
 public sealed class IdleWatch
 {
     private readonly bool _scripted;
+    private readonly System.Diagnostics.Stopwatch _sinceFrame = System.Diagnostics.Stopwatch.StartNew();
     private bool _wasIdle;
 
     public IdleWatch(DesktopOptions options)
@@ -25,5 +26,16 @@ public sealed class IdleWatch
         if (idle != _wasIdle) Log.Debug(idle ? "nobody is looking: drawing a few frames a second" : "back in view: drawing at the full rate");
         _wasIdle = idle;
         return idle;
+    }
+
+    /// <summary>While idle, sleeps out the rest of the idle frame; returns at once otherwise.</summary>
+    public void Rest(bool idle)
+    {
+        if (idle)
+        {
+            var left = 1000.0 / DisplaySettings.IdleFps - _sinceFrame.Elapsed.TotalMilliseconds;
+            if (left > 1) Thread.Sleep(TimeSpan.FromMilliseconds(left));
+        }
+        _sinceFrame.Restart();
     }
 }
