@@ -72,4 +72,12 @@ public class RideSettingsTests
         s.Host.TapKey(KeyCode.Q);
         Assert.Equal("PauseOpen", s.Host.PanelClip("Pause/Panel"));
     }
+
+    [Fact]
+    public void The_pause_panel_names_the_keys_in_use()
+    {
+        Assert.Equal(Velkrin.Game.Content.Scenes.Ride.RideDialogs.KeysHelp, RideKeyHelp.Text(new RideKeys()));
+        using var s = RideSession.Level(before: () => Prefs.SetInt(RideKeyPrefs.PrefKey(RideAction.Camera, BindingSlot.Key), (int)KeyCode.F));
+        Assert.Contains("F camera", s.Host.Text("Pause/Panel/Keys"));
+    }
 }
