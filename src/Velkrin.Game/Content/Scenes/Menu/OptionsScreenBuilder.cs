@@ -32,7 +32,8 @@ public static class OptionsScreenBuilder
         var screen = panel.GameObject.AddComponent<OptionsScreen>();
         screen.Panel = panel;
         // First child of the box, so it is drawn under the button it rings.
-        screen.Focus = UiKit.Image("OptionsFocus", box, FocusColor, Anchors.Center, new Vector2(0, 195), new Vector2(180, 50), cornerRadius: 12);
+        // White, so it shows around the chosen page's orange tab too.
+        screen.Focus = UiKit.Image("OptionsFocus", box, Color.Rgb(255, 255, 255, 255), Anchors.Center, new Vector2(0, 195), new Vector2(180, 50), cornerRadius: 12);
         screen.Focus.RaycastTarget = false;
 
         var tabs = Enum.GetValues<OptionsTab>();
@@ -71,19 +72,20 @@ public static class OptionsScreenBuilder
         return screen;
     }
 
-    /// <summary>Above the exit dialog's canvas, so the keyboard's frame shows over any dialog.</summary>
-    public const int FocusSortOrder = MenuDialogsBuilder.ExitSortOrder + 10;
-
-    /// <summary>The keyboard and gamepad frame of the rest of the menu (<see cref="MenuFocus"/>), on the menu controller.</summary>
+    /// <summary>
+    /// The keyboard and gamepad frame of the rest of the menu (<see cref="MenuFocus"/>), on the menu
+    /// controller. Its bars are the last children of the exit dialog's canvas, the top one, so the
+    /// frame shows over any dialog, that one included.
+    /// </summary>
     public static MenuFocus BuildMenuFocus(Splash splash)
     {
-        var canvas = UiKit.RootCanvas("KeyFocusCanvas", FocusSortOrder);
+        var top = GameObject.Find(MenuDialogsBuilder.ExitCanvasName)?.Transform ?? UiKit.RootCanvas(MenuDialogsBuilder.ExitCanvasName, MenuDialogsBuilder.ExitSortOrder).Transform;
         var focus = splash.GameObject.AddComponent<MenuFocus>();
         focus.Options = splash.Options;
         focus.Frame = new Image?[4];
         for (var i = 0; i < 4; i++)
         {
-            var bar = UiKit.Image("KeyFocus" + i, canvas.Transform, FocusColor, Anchors.BottomLeft, Vector2.Zero, Vector2.One);
+            var bar = UiKit.Image("KeyFocus" + i, top, FocusColor, Anchors.BottomLeft, Vector2.Zero, Vector2.One);
             bar.RaycastTarget = false;
             bar.GameObject.SetActive(false);
             focus.Frame[i] = bar;
