@@ -6,8 +6,9 @@ using Velkrin.Game.Flow;
 namespace Velkrin.Desktop.Window;
 
 /// <summary>
-/// Whether anybody is looking: a hidden or minimised window, or the menu without the keyboard
-/// focus, needs only a few frames a second (the ride pauses itself when the focus goes). Scripted
+/// Whether anybody is looking: a hidden or minimised window, or the menu or a paused ride without
+/// the keyboard focus, needs only a few frames a second (the ride pauses itself when the focus
+/// goes, so a ride left behind idles too). Scripted
 /// runs (bench, autopilot, timed screenshots) are always watched, so they keep their pace.
 /// </summary>
 public sealed class IdleWatch
@@ -22,7 +23,7 @@ public sealed class IdleWatch
     public bool IsIdle()
     {
         var idle = !_scripted && (Raylib.IsWindowHidden() || Raylib.IsWindowMinimized()
-                                  || (!Raylib.IsWindowFocused() && SceneManager.ActiveSceneName == SceneNames.Splash));
+                                  || (!Raylib.IsWindowFocused() && (SceneManager.ActiveSceneName == SceneNames.Splash || Time.TimeScale == 0f)));
         if (idle != _wasIdle) Log.Debug(idle ? "nobody is looking: drawing a few frames a second" : "back in view: drawing at the full rate");
         _wasIdle = idle;
         return idle;
