@@ -22,7 +22,7 @@ public static class PlayerSettings
 
     /// <summary>Frames per second at most; 0 follows the display's refresh, -1 is no cap.</summary>
     public static readonly ChoiceSetting FrameCap = new("Display_FrameCap", 0,
-        (0, "DISPLAY"), (30, "30"), (60, "60"), (120, "120"), (-1, "UNLIMITED"));
+        (0, "MATCH DISPLAY"), (30, "30"), (60, "60"), (120, "120"), (-1, "UNLIMITED"));
 
     /// <summary>The interface's size in percent of the fit to the window.</summary>
     public static readonly ChoiceSetting UiScale = new("Display_UiScale", 100, (70, "70%"), (80, "80%"), (90, "90%"), (100, "100%"));
