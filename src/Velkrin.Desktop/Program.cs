@@ -1,4 +1,5 @@
 using Velkrin.Desktop.Cli;
+using Velkrin.Desktop.Install;
 using Velkrin.Desktop.Scenes;
 using Velkrin.Desktop.UI;
 using Velkrin.Desktop.Window;
@@ -20,6 +21,13 @@ return CommandLine.Run(args, Run);
 
 static int Run(DesktopOptions options)
 {
+    if (options.WriteIconPath is not null || options.InstallDesktopEntry) return DesktopSetup.Run(options);
+
+    // The terminal gets warnings and errors; the log file gets everything, from the first line on.
+    if (!options.Verbose) Log.StandardErrorLevel = LogLevel.Warning;
+    Log.KeepLinesUntilOpen();
+    Log.Debug($"Velkrin Stunt Bike {GameVersion.Full}");
+
     // Opening a window without a display kills the process from inside the native library.
     if (DisplayCheck.WhyNoDisplay() is { } noDisplay)
     {
@@ -39,6 +47,7 @@ static int Run(DesktopOptions options)
     AdSettings.Current = AdSettings.FromEnvironment(settings.Read);
     if (settings.Read(SettingsFile.NetworkVariable) is { } network)
         WebSettings.Current.Reachability = WebSettings.ParseReachability(network);
+    DesktopEntry.EnsureIconBesideProgram();
     DesktopScenes.Register(options.BenchObjects);
     var first = options.Scene ?? (options.BenchFrames > 0 ? DesktopScenes.RenderBench : VelkrinGame.FirstScene);
     if (!SceneManager.IsRegistered(first))
@@ -63,7 +72,6 @@ static int Run(DesktopOptions options)
     var fontFile = Task.Run(() => FontLocator.Find(GameFonts.PreferredFamilies));
     if (!GameWindow.Open(options)) return 1;
     Log.Open(StoragePaths.StateFolder(options.ProfileFolder));
-    Log.Debug($"Velkrin Stunt Bike {GameVersion.Full}");
     runtime.Preferences = new PreferenceStore(StoragePaths.ConfigFolder(options.ProfileFolder));
 
     var backends = new DesktopBackends(fontFile.Result);

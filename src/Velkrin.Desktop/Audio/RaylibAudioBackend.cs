@@ -51,7 +51,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
                 : new Voice(clip, streamed: false, default, Raylib.LoadSoundAlias(data.Sound));
             _voices[source] = voice;
         }
-        voice.Apply(source.Pitch, source.Volume);
+        voice.Apply(source.Pitch, source.MixedVolume);
         voice.Start();
         if (_paused) voice.Pause(true);
     }
@@ -84,7 +84,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         }
         var sound = free.Value;
         Raylib.SetSoundPitch(sound, source.Pitch);
-        Raylib.SetSoundVolume(sound, source.Volume * volumeScale);
+        Raylib.SetSoundVolume(sound, source.MixedVolume * volumeScale);
         Raylib.PlaySound(sound);
         if (_paused) Raylib.PauseSound(sound);
         _oneShots.RemoveAll(s => s.Sound.Stream.Buffer == sound.Stream.Buffer);
@@ -122,7 +122,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
                 if (voice.Streamed || Raylib.IsSoundPlaying(voice.Sound)) voice.Halt();
                 else voice.Running = false;
             }
-            voice.Apply(source.Pitch, source.Volume);
+            voice.Apply(source.Pitch, source.MixedVolume);
             if (voice.Streamed && voice.Running && !_paused) Raylib.UpdateMusicStream(voice.Music);
         }
         foreach (var source in _gone)
@@ -135,7 +135,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             var (sound, source, scale) = _oneShots[i];
             if (!_paused && !Raylib.IsSoundPlaying(sound)) _oneShots.RemoveAt(i);
             else if (source.IsDestroyed) { Raylib.StopSound(sound); _oneShots.RemoveAt(i); }
-            else Raylib.SetSoundVolume(sound, source.Volume * scale);
+            else Raylib.SetSoundVolume(sound, source.MixedVolume * scale);
         }
     }
 

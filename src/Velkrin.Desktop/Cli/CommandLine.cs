@@ -23,10 +23,13 @@ public static class CommandLine
         var noVsync = new Option<bool>("--no-vsync") { Description = "Do not wait for the display's refresh" };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the autopilot ride every level and the endless road (through the same pedals a player presses)" };
         var touchRegions = new Option<bool>("--show-touch-regions") { Description = "Draw the ride camera's two touch regions as numbered boxes (a developer's aid)" };
+        var writeIcon = new Option<string?>("--write-icon") { Description = "Paint the program's icon as a PNG at PATH and quit", HelpName = "PATH" };
+        var installEntry = new Option<bool>("--install-desktop-entry") { Description = "Add the game to this user's desktop menu (icon and .desktop entry) and quit" };
+        var verbose = new Option<bool>("--verbose") { Description = "Print every log line on the terminal, not only warnings and errors" };
 
         var root = new RootCommand("Velkrin Stunt Bike")
         {
-            windowed, fullscreen, size, fps, profile, scene, screenshot, after, exitAfter, benchFrames, benchObjects, noVsync, autoplay, touchRegions,
+            windowed, fullscreen, size, fps, profile, scene, screenshot, after, exitAfter, benchFrames, benchObjects, noVsync, autoplay, touchRegions, verbose, writeIcon, installEntry,
         };
         root.SetAction(result =>
         {
@@ -44,6 +47,13 @@ public static class CommandLine
                 NoVsync = result.GetValue(noVsync),
                 Autoplay = result.GetValue(autoplay),
                 ShowTouchRegions = result.GetValue(touchRegions),
+                Verbose = result.GetValue(verbose),
+                WriteIconPath = result.GetValue(writeIcon),
+                InstallDesktopEntry = result.GetValue(installEntry),
+                // What the command line names wins over the stored settings for this run only.
+                ScreenModeGiven = result.GetResult(fullscreen) is not null || result.GetResult(windowed) is not null,
+                FpsGiven = result.GetResult(fps) is not null,
+                SizeGiven = result.GetResult(size) is not null,
             };
             var sizeText = result.GetValue(size);
             if (sizeText is not null)

@@ -21,4 +21,16 @@ public sealed record DesktopOptions
     public bool Autoplay { get; init; }
     /// <summary>Draws the ride camera's touch regions (a developer's aid).</summary>
     public bool ShowTouchRegions { get; init; }
+    /// <summary>Paint the icon here and quit (the publish step uses it).</summary>
+    public string? WriteIconPath { get; init; }
+    /// <summary>Put the icon and the desktop entry into the user's data folder and quit.</summary>
+    public bool InstallDesktopEntry { get; init; }
+    /// <summary>Every log line on the terminal too, not only warnings and errors.</summary>
+    public bool Verbose { get; init; }
+    /// <summary>--fullscreen or --windowed was given: the stored screen mode is left alone this run.</summary>
+    public bool ScreenModeGiven { get; init; }
+    /// <summary>--size was given: the stored window size is left alone this run.</summary>
+    public bool SizeGiven { get; init; }
+    /// <summary>--fps was given: the stored frame cap is left alone this run.</summary>
+    public bool FpsGiven { get; init; }
 }

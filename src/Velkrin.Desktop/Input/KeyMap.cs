@@ -8,6 +8,11 @@ public static class KeyMap
 {
     public static readonly (KeyboardKey Window, KeyCode Game)[] Keys = Build();
 
+    private static readonly Dictionary<KeyboardKey, KeyCode> ByWindowKey = Keys.ToDictionary(k => k.Window, k => k.Game);
+
+    /// <summary>The game key of a window key, or None for a key the game does not know.</summary>
+    public static KeyCode Of(KeyboardKey key) => ByWindowKey.GetValueOrDefault(key);
+
     private static (KeyboardKey, KeyCode)[] Build()
     {
         var list = new List<(KeyboardKey, KeyCode)>

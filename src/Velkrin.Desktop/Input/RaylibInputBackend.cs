@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Velkrin.Engine.Input;
+using Velkrin.Game.Controls;
 
 namespace Velkrin.Desktop.Input;
 
@@ -25,6 +26,10 @@ public sealed class RaylibInputBackend : IInputBackend
         state.HasFocus = Raylib.IsWindowFocused();
 
         foreach (var (key, code) in KeyMap.Keys) state.SetKey(code, Raylib.IsKeyDown(key));
+        // A tap shorter than a frame is up again by the time the frame asks; the window's queue of
+        // presses still has it, so it counts as down for this one frame.
+        for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
+            if (KeyMap.Of(pressed) is var code and not KeyCode.None) state.SetKey(code, true);
 
         var raw = Raylib.GetMousePosition();
         var pointer = new Vector2(raw.X, height - raw.Y);
@@ -39,9 +44,11 @@ public sealed class RaylibInputBackend : IInputBackend
 
         _gamepad.Poll(state);
 
+        // The stick leans by how far it is pushed; the bound steering keys lean all the way.
+        var keys = RideKeys.Current;
         var steer = state.LeftStick.X
-                    + (state.Key(KeyCode.RightArrow) || state.Key(KeyCode.D) ? 1f : 0f)
-                    - (state.Key(KeyCode.LeftArrow) || state.Key(KeyCode.A) ? 1f : 0f);
+                    + (keys.Held(RideAction.Right, state) && !state.Key(KeyCode.PadStickRight) ? 1f : 0f)
+                    - (keys.Held(RideAction.Left, state) && !state.Key(KeyCode.PadStickLeft) ? 1f : 0f);
         var a = state.Acceleration;
         state.Acceleration = new Vector3(_tilt.Update(steer, Raylib.GetFrameTime()), a.Y, a.Z);
     }

@@ -21,6 +21,8 @@ public static class FrameRunner
         ScreenshotWriter screenshots, QuitSignals signals)
     {
         var fullscreen = new FullscreenToggle(options.Width, options.Height);
+        using var display = new DisplaySettings(options, fullscreen);
+        var idle = new IdleWatch(options);
         var bench = options.BenchFrames > 0;
         var stats = new FrameStatistics(Math.Max(1, options.BenchFrames));
         var clock = Stopwatch.StartNew();
@@ -36,11 +38,14 @@ public static class FrameRunner
                 Application.Quit();
                 break;
             }
+            var resting = idle.IsIdle();
+            display.Apply(resting);
+            idle.Rest(resting);
             var now = clock.Elapsed.TotalSeconds;
             var dt = Math.Clamp(now - last, 0.0, 0.25);
             last = now;
 
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) fullscreen.Toggle();
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) DisplaySettings.ToggleFullscreen();
             if (Raylib.IsKeyPressed(KeyboardKey.F12))
                 screenshots.Request(ScreenshotWriter.DefaultPath(StoragePaths.StateFolder(options.ProfileFolder)));
             if (screenshotPending && now >= options.ScreenshotAfterSeconds)

@@ -13,6 +13,13 @@ public sealed class FullscreenToggle
         _windowedHeight = height;
     }
 
+    /// <summary>The size to go back to when fullscreen ends (a size picked while fullscreen).</summary>
+    public void RememberWindowSize(int width, int height)
+    {
+        _windowedWidth = width;
+        _windowedHeight = height;
+    }
+
     public void Toggle()
     {
         if (Raylib.IsWindowFullscreen())

@@ -22,7 +22,6 @@ public static class GameWindow
         Log.Debug($"renderer: {renderer}{(multisample ? ", multisampled" : "")}");
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Raylib.SetWindowMinSize(320, 240);
-        if (options.TargetFps > 0) Raylib.SetTargetFPS(options.TargetFps);
         if (options.Fullscreen) new FullscreenToggle(options.Width, options.Height).Toggle();
         return true;
     }

@@ -27,6 +27,12 @@ public sealed class AudioSource : Behaviour
         set => _volume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
     }
 
+    /// <summary>Which of the player's volume levels applies.</summary>
+    public SoundGroup Group { get; set; }
+
+    /// <summary>The volume to play at: the source's own times the player's level for its group.</summary>
+    public float MixedVolume => _volume * AudioMix.Gain(Group);
+
     public bool IsPlaying { get; private set; }
 
     /// <summary>Seconds into the clip.</summary>

@@ -11,8 +11,9 @@ public enum LogLevel
 }
 
 /// <summary>
-/// The device log: every line goes to standard error, to the log file once <see cref="Open"/> has been
-/// called, and to any sinks (tests, an in-game console). Safe to call from any thread.
+/// The device log: every line goes to the log file once <see cref="Open"/> has been called, to any
+/// sinks (tests, an in-game console), and to standard error from <see cref="StandardErrorLevel"/> up
+/// (the desktop program keeps the terminal to warnings and errors). Safe to call from any thread.
 /// </summary>
 public static class Log
 {
@@ -24,6 +25,11 @@ public static class Log
     private static readonly Lock Gate = new();
     private static volatile Action<LogLevel, string>[] _sinks = [];
     private static volatile bool _writeToStandardError = true;
+    private static volatile LogLevel _standardErrorLevel = LogLevel.Debug;
+    private static List<string>? _early;
+
+    /// <summary>Lines kept for the file while it is not open yet, at most.</summary>
+    public const int MaxEarlyLines = 500;
     private static StreamWriter? _file;
     private static string? _filePath;
     private static long _fileBytes;
@@ -32,6 +38,25 @@ public static class Log
     {
         get => _writeToStandardError;
         set => _writeToStandardError = value;
+    }
+
+    /// <summary>The least level that reaches standard error; every level reaches the file and the sinks.</summary>
+    public static LogLevel StandardErrorLevel
+    {
+        get => _standardErrorLevel;
+        set => _standardErrorLevel = value;
+    }
+
+    /// <summary>
+    /// Keeps the lines written from now until <see cref="Open"/> and writes them into the file first,
+    /// so what a program logs before it knows its log folder is not lost to a quiet terminal.
+    /// </summary>
+    public static void KeepLinesUntilOpen()
+    {
+        lock (Gate)
+        {
+            _early ??= new List<string>();
+        }
     }
 
     /// <summary>The file currently being written, or null when file logging is off.</summary>
@@ -68,11 +93,21 @@ public static class Log
                 if (File.Exists(path) && new FileInfo(path).Length >= MaxFileBytes)
                     File.Move(path, path + ".1", overwrite: true);
                 OpenFile(path);
+                if (_early is { } early)
+                {
+                    foreach (var line in early) _file!.WriteLine(line);
+                    _fileBytes += early.Sum(l => l.Length + 1);
+                }
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
             {
                 failure = $"cannot open log file {path}: {ex.Message}";
             }
+        }
+
+        lock (Gate)
+        {
+            _early = null;
         }
 
         if (failure != null)
@@ -117,6 +152,8 @@ public static class Log
             CloseFile();
             _sinks = [];
             _writeToStandardError = true;
+            _standardErrorLevel = LogLevel.Debug;
+            _early = null;
         }
     }
 
@@ -128,8 +165,11 @@ public static class Log
 
         lock (Gate)
         {
-            if (_writeToStandardError)
+            if (_writeToStandardError && level >= _standardErrorLevel)
                 Console.Error.WriteLine(line);
+
+            if (_file == null && _early is { Count: < MaxEarlyLines } early)
+                early.Add(line);
 
             if (_file != null)
             {

@@ -20,6 +20,8 @@ public sealed class ScriptedInput : IInputBackend
     public float LeftTrigger { get; set; }
     public float RightTrigger { get; set; }
     public bool GamepadConnected { get; set; }
+    /// <summary>Whether the pretend window has the keyboard focus.</summary>
+    public bool HasFocus { get; set; } = true;
     public int ScreenWidth { get; set; } = 1280;
     public int ScreenHeight { get; set; } = 720;
 
@@ -132,6 +134,7 @@ public sealed class ScriptedInput : IInputBackend
         state.LeftTrigger = LeftTrigger;
         state.RightTrigger = RightTrigger;
         state.GamepadConnected = GamepadConnected;
+        state.HasFocus = HasFocus;
         state.ScreenWidth = ScreenWidth;
         state.ScreenHeight = ScreenHeight;
     }

@@ -37,11 +37,25 @@ public sealed class InputState
 
     public bool HasFocus = true;
 
+    /// <summary>A trigger pulled this far reads as its pad key held.</summary>
+    public const float TriggerPress = 0.3f;
+
+    /// <summary>The stick pushed this far along an axis reads as its pad key held.</summary>
+    public const float StickPress = 0.5f;
+
+    private Vector2 _leftStickPrevious;
+    private float _leftTriggerPrevious, _rightTriggerPrevious;
+    private bool _gamepadPrevious;
+
     /// <summary>Copies this frame's buttons to "previous" so down/up edges can be told.</summary>
     public void BeginFrame()
     {
         Array.Copy(_keys, _keysPrevious, _keys.Length);
         Array.Copy(_mouse, _mousePrevious, _mouse.Length);
+        _leftStickPrevious = LeftStick;
+        _leftTriggerPrevious = LeftTrigger;
+        _rightTriggerPrevious = RightTrigger;
+        _gamepadPrevious = GamepadConnected;
         MouseDelta = Vector2.Zero;
         ScrollDelta = 0;
     }
@@ -52,9 +66,30 @@ public sealed class InputState
         if (i > 0 && i < _keys.Length) _keys[i] = down;
     }
 
-    public bool Key(KeyCode key) => Valid(key) && _keys[(int)key];
-    public bool KeyDown(KeyCode key) => Valid(key) && _keys[(int)key] && !_keysPrevious[(int)key];
-    public bool KeyUp(KeyCode key) => Valid(key) && !_keys[(int)key] && _keysPrevious[(int)key];
+    public bool Key(KeyCode key) => IsAnalog(key) ? Analog(key, previous: false) : Valid(key) && _keys[(int)key];
+    public bool KeyDown(KeyCode key) => IsAnalog(key)
+        ? Analog(key, previous: false) && !Analog(key, previous: true)
+        : Valid(key) && _keys[(int)key] && !_keysPrevious[(int)key];
+    public bool KeyUp(KeyCode key) => IsAnalog(key)
+        ? !Analog(key, previous: false) && Analog(key, previous: true)
+        : Valid(key) && !_keys[(int)key] && _keysPrevious[(int)key];
+
+    private static bool IsAnalog(KeyCode key) => key is >= KeyCode.PadLeftTrigger and <= KeyCode.PadStickDown;
+
+    private bool Analog(KeyCode key, bool previous)
+    {
+        if (!(previous ? _gamepadPrevious : GamepadConnected)) return false;
+        var stick = previous ? _leftStickPrevious : LeftStick;
+        return key switch
+        {
+            KeyCode.PadLeftTrigger => (previous ? _leftTriggerPrevious : LeftTrigger) > TriggerPress,
+            KeyCode.PadRightTrigger => (previous ? _rightTriggerPrevious : RightTrigger) > TriggerPress,
+            KeyCode.PadStickLeft => stick.X < -StickPress,
+            KeyCode.PadStickRight => stick.X > StickPress,
+            KeyCode.PadStickUp => stick.Y > StickPress,
+            _ => stick.Y < -StickPress,
+        };
+    }
 
     public void SetMouseButton(int button, bool down)
     {

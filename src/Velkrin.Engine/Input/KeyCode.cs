@@ -21,5 +21,10 @@ public enum KeyCode
     /// <summary>Gamepad buttons, so bindings can treat pad and keyboard alike.</summary>
     PadA = 330, PadB, PadX, PadY, PadLeftShoulder, PadRightShoulder, PadBack, PadStart,
     PadDpadUp, PadDpadDown, PadDpadLeft, PadDpadRight,
+    /// <summary>
+    /// The pad's analogue controls read as buttons (a trigger pulled past a third, the left stick
+    /// pushed past half way), so a binding can name them like any button.
+    /// </summary>
+    PadLeftTrigger, PadRightTrigger, PadStickLeft, PadStickRight, PadStickUp, PadStickDown,
     MaxValue = 400,
 }

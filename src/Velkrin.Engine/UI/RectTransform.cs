@@ -37,6 +37,7 @@ public sealed class RectTransform : Transform
     private bool _cachedIsRoot;
     private int _cachedScreenWidth = -1;
     private int _cachedScreenHeight = -1;
+    private float _cachedUserScale = -1f;
     private int _stamp;
 
     // cached results
@@ -221,7 +222,8 @@ public sealed class RectTransform : Transform
             && (parent is null || _cachedParentStamp == parent._stamp)
             && _cachedIsRoot == isRoot
             && (parent is not null || (ReferenceEquals(_cachedScalingCanvas, scaling) && _cachedCanvasSettings == settings
-                                       && _cachedScreenWidth == screenW && _cachedScreenHeight == screenH)))
+                                       && _cachedScreenWidth == screenW && _cachedScreenHeight == screenH
+                                       && _cachedUserScale == CanvasScaling.UserScale)))
             return;
 
         Vector2 outerOffset, outerScale;
@@ -277,6 +279,7 @@ public sealed class RectTransform : Transform
         _cachedCanvasSettings = settings;
         _cachedScreenWidth = screenW;
         _cachedScreenHeight = screenH;
+        _cachedUserScale = CanvasScaling.UserScale;
         _stamp++;
     }
 

@@ -46,6 +46,7 @@ public sealed class BikeSound : Behaviour
         // Taken before adding the two layers, so "the first source" stays the scene's own.
         _engineAudio = GameObject.GetComponent<AudioSource>();
         if (_engineAudio is null) Log.Warning($"BikeSound on '{GameObject.Name}': the bike has no sound source of its own");
+        else _engineAudio.Group = SoundGroup.Engine;
 
         HighRPMAudio = GameObject.AddComponent<AudioSource>();
         HighRPMAudio.Loop = true;
@@ -53,6 +54,7 @@ public sealed class BikeSound : Behaviour
         HighRPMAudio.Clip = HighRPM;
         HighRPMAudio.Pitch = 0f;
         HighRPMAudio.Volume = 0f;
+        HighRPMAudio.Group = SoundGroup.Engine;
 
         SkidSound = GameObject.AddComponent<AudioSource>();
         SkidSound.Loop = false;

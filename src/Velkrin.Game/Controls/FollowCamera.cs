@@ -66,6 +66,8 @@ public sealed class FollowCamera : Behaviour
 
     private Transform? _hoodAnchor;
     private float _chaseDistance = float.MaxValue;
+    private float? _ownDistance, _ownHeight;
+    private float _presetFov;
     private float _airborne;
     private bool _framingFall;
     private bool _crashSeenFromSide;
@@ -116,20 +118,25 @@ public sealed class FollowCamera : Behaviour
     public void GetPlayerCar()
     {
         if (PlayerCar is null || !IsAlive(PlayerCar)) return;
-        if (PlayerCar.GetComponent<VehicleCameraConfig>() is { } config)
-        {
-            TPSDistance = config.Distance;
-            TPSHeight = config.Height;
-        }
-        CameraMode = ThirdPerson;
-        ResetCamera();
+        // The bike's framing (or the camera's own), scaled by the player's chase preset.
+        _ownDistance ??= TPSDistance;
+        _ownHeight ??= TPSHeight;
+        var config = PlayerCar.GetComponent<VehicleCameraConfig>();
+        var preset = ChasePresets.Current;
+        TPSDistance = (config?.Distance ?? _ownDistance.Value) * preset.Distance;
+        TPSHeight = (config?.Height ?? _ownHeight.Value) * preset.Height;
+        _presetFov = preset.FieldOfView;
         PlayerRigid = PlayerCar.GetComponent<Rigidbody>();
         _kit = PlayerCar.GetComponent<BikeController>();
         _hoodAnchor = PlayerCar.GetComponentInChildren<HoodCameraAnchor>(includeInactive: true)?.Transform;
+        CameraMode = ThirdPerson;
+        ResetCamera();
         Transform.Position = PlayerCar.Transform.Position;
         Transform.LocalEulerAngles = PlayerCar.Transform.LocalEulerAngles;
         OrbitY = 25f;
         OrbitX = PlayerCar.Transform.LocalEulerAngles.Y;
+        // The player's start view: the same switch the camera key makes.
+        if (ChasePresets.StartsFirstPerson && _hoodAnchor is not null) ToggleView();
     }
 
     public void ResetCamera()
@@ -152,7 +159,7 @@ public sealed class FollowCamera : Behaviour
             return;
         }
         Transform.SetParent(null, worldPositionStays: true);
-        TargetFieldOfView = TPSMaximumFOV;
+        TargetFieldOfView = TPSMaximumFOV + _presetFov;
     }
 
     // From the eyes the helmet would fill the view.
@@ -242,7 +249,7 @@ public sealed class FollowCamera : Behaviour
     private void ThirdPersonStep(float dt)
     {
         var car = PlayerCar!.Transform;
-        TargetFieldOfView = VectorMath.Lerp(TPSMinimumFOV, TPSMaximumFOV, MathF.Abs(Speed) / 150f) + 5f * MathF.Cos(Index);
+        TargetFieldOfView = VectorMath.Lerp(TPSMinimumFOV, TPSMaximumFOV, MathF.Abs(Speed) / 150f) + 5f * MathF.Cos(Index) + _presetFov;
 
         var local = Vector3.Transform(PlayerRigid!.Velocity, Quaternion.Inverse(car.Rotation));
         var side = MathF.Truncate(Math.Clamp(-local.X, -1f, 1f));

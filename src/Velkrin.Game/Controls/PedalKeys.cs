@@ -5,17 +5,14 @@ namespace Velkrin.Game.Controls;
 
 /// <summary>
 /// On the desktop the keyboard and the gamepad press the same on-screen pedals a finger would, so
-/// the hub sees one path: Up/W or the right trigger for gas, Down/S or the left trigger for the
-/// brake, Left/A, Right/D or the left stick to steer (the keys of <see cref="RideKeys"/>). A key
+/// the hub sees one path: by default Up/W or the right trigger for gas, Down/S or the left trigger
+/// for the brake, Left/A, Right/D or the left stick to steer (the bindings of <see cref="RideKeys"/>). A key
 /// changes a pedal only when it goes down or up, so a pointer holding the pedal is left alone.
 /// While the keys or the pad ride, the touch pedals fade out of the way (still pressed by the
 /// keys); the first touch or mouse press on the ride brings them back.
 /// </summary>
 public sealed class PedalKeys : Behaviour
 {
-    private const float TriggerPress = 0.3f;
-    private const float StickPress = 0.5f;
-
     /// <summary>Seconds a steering key takes to bring the bars to full lock.</summary>
     public const float KeyRampSeconds = 0.11f;
 
@@ -34,12 +31,12 @@ public sealed class PedalKeys : Behaviour
         if (input is null || !IsAlive(input)) return;
         var keys = RideKeys.Current;
         var pad = Engine.Input.Input.GamepadConnected;
-        var stick = pad ? Engine.Input.Input.LeftStick.X : 0f;
 
-        var gas = Held(keys.Gas, keys.GasAlt) || (pad && Engine.Input.Input.RightTrigger > TriggerPress);
-        var brake = Held(keys.Brake, keys.BrakeAlt) || (pad && Engine.Input.Input.LeftTrigger > TriggerPress);
-        var left = Held(keys.Left, keys.LeftAlt) || stick < -StickPress;
-        var right = Held(keys.Right, keys.RightAlt) || stick > StickPress;
+        // The triggers and the stick are pad keys of their own (see KeyCode), so they rebind like buttons.
+        var gas = keys.Held(RideAction.Throttle);
+        var brake = keys.Held(RideAction.Brake);
+        var left = keys.Held(RideAction.Left);
+        var right = keys.Held(RideAction.Right);
 
         Apply(ref _gas, gas, input.GasButton);
         // In tilt mode the brake has a pedal of its own; the key presses whichever is shown.
@@ -99,8 +96,6 @@ public sealed class PedalKeys : Behaviour
         }
         else if (pressed) pedal.Input = 0f;
     }
-
-    private static bool Held(Engine.Input.KeyCode a, Engine.Input.KeyCode b) => Engine.Input.Input.GetKey(a) || Engine.Input.Input.GetKey(b);
 
     private static void Apply(ref bool wasHeld, bool held, TouchButton? pedal)
     {

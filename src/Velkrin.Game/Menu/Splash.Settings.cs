@@ -5,10 +5,19 @@ using Velkrin.Game.State;
 
 namespace Velkrin.Game.Menu;
 
-// The settings dialog: the controller choice and the music switch.
+// The settings dialog: the controller choice, the music switch, and the way to every other setting.
 public sealed partial class Splash
 {
+    /// <summary>The settings screen behind ALL SETTINGS (keys, sound, display, camera).</summary>
+    public OptionsScreen? Options;
+
     public void SettingClick() => ClickAndOpen(Setting);
+
+    public void AllSettingsClick()
+    {
+        ClickSound();
+        Options?.Open();
+    }
 
     public void CloseSettingClick() => ClickAndClose(Setting);
 

@@ -7,6 +7,7 @@ using Velkrin.Engine.UI;
 using Velkrin.Game.Ads;
 using Velkrin.Game.Controls;
 using Velkrin.Game.State;
+using Velkrin.Game.State.Settings;
 using Velkrin.Kits.FollowCamera;
 
 namespace Velkrin.Game.Menu;
@@ -108,6 +109,7 @@ public sealed partial class Splash : Behaviour
 
     private void StartSequence()
     {
+        PlayerSettings.ApplySound();
         if (Prefs.GetInt(PrefKeys.FirstTimeSound) == 0)
         {
             // "soundImage" is still 0 here, so the switch turns the music on and stores 1.
@@ -140,8 +142,9 @@ public sealed partial class Splash : Behaviour
 
     protected override void Update()
     {
-        // The back key opens the exit dialog over anything, and does nothing while it is open.
-        if (!Input.GetKey(KeyCode.Escape) || ExitGame is null) return;
+        // The back key opens the exit dialog over anything, and does nothing while it is open; the
+        // settings screen takes it as its own back key.
+        if (!Input.GetKey(KeyCode.Escape) || ExitGame is null || Options is { HoldsBackKey: true }) return;
         var canvas = ExitGame.GetComponent<Canvas>() ?? ExitGame.TargetCanvas;
         if (canvas is not null && !canvas.Enabled) ExitGame.Play(PanelClips.AlertOpen);
     }

@@ -42,7 +42,8 @@ public sealed class QuitSignalTests : IClassFixture<DisplayServer>, IDisposable
             var prefs = Path.Combine(profile, PreferenceStore.DefaultFileName);
             Assert.False(result.TimedOut, $"{signal}: the program did not end\n{result.Errors}");
             Assert.True(result.ExitCode == 0, $"{signal}: exit status {result.ExitCode}\n{result.Errors}");
-            Assert.Contains($"{signal} received", result.Errors);
+            // A quiet terminal: the line is in the log file.
+            Assert.Contains($"{signal} received", File.ReadAllText(Path.Combine(profile, Velkrin.Engine.Core.Log.FileName)));
             Assert.False(File.Exists(prefs + ".tmp"), $"{signal}: a temporary save was left behind");
             // The file system's clock ticks coarsely; the periodic save it is told from came a second earlier.
             Assert.True(File.GetLastWriteTimeUtc(prefs) >= sentAt - TimeSpan.FromMilliseconds(20),

@@ -39,8 +39,10 @@ public static class SplashScene
         music.AddComponent<AudioListener>();
         var sound = music.AddComponent<BGSound>();
         sound.BackGroundSound = AddSource(music, loop: true, volume: 0.6f, GameSounds.MenuMusic);
+        sound.BackGroundSound.Group = SoundGroup.Music;
         sound.BTSound = AddSource(music, loop: false, volume: 1f, GameSounds.Click);
         sound.Playarea = AddSource(music, loop: true, volume: 0.5f, GameSounds.RideMusic);
+        sound.Playarea.Group = SoundGroup.Music;
         sound.CheckPoint = AddSource(music, loop: false, volume: 1f, GameSounds.SavePoint);
         sound.StarSound = AddSource(music, loop: false, volume: 1f, GameSounds.Star);
         sound.Victory = AddSource(music, loop: false, volume: 1f, GameSounds.Victory);

@@ -25,6 +25,7 @@ public static class MenuDialogsBuilder
         splash.ChooseMode = ChooseMode(root, splash);
         splash.NeedMoreCash = NeedMoreCash(root, splash);
         splash.Setting = Settings(root, splash);
+        splash.Options = OptionsScreenBuilder.Build(root);
         splash.FreeCash = FreeCash(root, splash);
         splash.RateUS = RatePrompt(root, splash);
         splash.FullVideo = FullVideo(root, splash);
@@ -92,6 +93,8 @@ public static class MenuDialogsBuilder
         UiKit.Label("SoundCaption", box, "MUSIC", 26, Anchors.Center, new Vector2(60, -120), new Vector2(140, 40), TextAnchor.MiddleLeft, bold: true);
         splash.Sound = sound.GetComponent<Image>();
         splash.SoundTex = new[] { MenuIcons.SoundOff, MenuIcons.SoundOn };
+        MenuUi.Button("AllSettings", box, "ALL SETTINGS", Anchors.Center, new Vector2(195, -120), new Vector2(180, 60),
+            splash.AllSettingsClick, MenuUi.QuietButton, 20);
 
         CloseButton("CloseSetting", box, splash.CloseSettingClick);
         return panel;

@@ -3,6 +3,7 @@ using Velkrin.Engine.Core;
 using Velkrin.Engine.Rendering;
 using Velkrin.Engine.UI;
 using Velkrin.Game.Content.Art.Textures;
+using Velkrin.Game.Controls;
 using Velkrin.Game.Ride;
 
 namespace Velkrin.Game.Content.Scenes.Ride;
@@ -39,7 +40,7 @@ public static class RideDialogs
         UiKit.Button("Resume", pause.Transform, "RESUME", Anchors.Center, new Vector2(0, 60), Wide, ride.ResumeClick);
         UiKit.Button("Restart", pause.Transform, "RESTART", Anchors.Center, new Vector2(0, -8), Wide, ride.RestartClick, PlainColor);
         UiKit.Button("Home", pause.Transform, "HOME", Anchors.Center, new Vector2(0, -76), Wide, ride.HomeClick, PlainColor);
-        var keys = UiKit.Label("Keys", pause.Transform, KeysHelp, 15, Anchors.BottomCenter, new Vector2(0, 18), new Vector2(450, 44), color: UiKit.DimTextColor);
+        var keys = UiKit.Label("Keys", pause.Transform, RideKeyHelp.Text(RideKeys.Current), 15, Anchors.BottomCenter, new Vector2(0, 18), new Vector2(450, 44), color: UiKit.DimTextColor);
         keys.WordWrap = true;
 
         var crash = Dialog("Crashed", "CRASHED!", "Watch a video to ride on from the last save point.", new Vector2(520, 340), canvases);
