@@ -94,7 +94,7 @@ public sealed partial class BikeEffects : Behaviour
         var jumped = track.HasLastPoint && Vector3.DistanceSquared(track.LastPoint, hit.Point) > JumpDistance * JumpDistance;
         if (!track.Grounded && track.AirSeconds > 0.3f && -velocity.Y > 1.5f) Landing(surface, hit, speed);
         track.Grounded = true;
-        var sliding = hit.ForwardSlip > 0.05f || hit.SidewaysSlip > 0.08f;
+        var sliding = hit.ForwardSlip > 0.3f || hit.SidewaysSlip > 0.15f;
 
         if (TrackSurfaces.IsOffRoad(surface))
         {

@@ -44,6 +44,9 @@ public sealed class ParticlePool : Behaviour
     /// <summary>Particles emitted since the pool was built, for checks.</summary>
     public int Emitted { get; private set; }
 
+    /// <summary>The pool of the loaded scene if one has been built.</summary>
+    public static ParticlePool? Current => _instance is { } live && IsAlive(live) ? live : null;
+
     /// <summary>The pool of the loaded scene, built on first use at the player's render quality.</summary>
     public static ParticlePool Ensure()
     {
@@ -106,6 +109,15 @@ public sealed class ParticlePool : Behaviour
         r.Material = kind.Material;
         Place(i, 0f);
         Emitted++;
+    }
+
+    /// <summary>How many particles of <paramref name="kind"/> are in flight, for checks.</summary>
+    public int CountOf(ParticleKind kind)
+    {
+        var n = 0;
+        for (var i = 0; i < _kinds.Length; i++)
+            if (ReferenceEquals(_kinds[i], kind)) n++;
+        return n;
     }
 
     /// <summary>Puts every particle to rest (a scene's restart).</summary>

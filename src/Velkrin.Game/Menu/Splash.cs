@@ -136,6 +136,7 @@ public sealed partial class Splash : Behaviour
             DistanceText.Value = "Distance Travelled : " + NumberFormats.Distance(Prefs.GetFloat(PrefKeys.TotalDistance));
 
         CurrentBike = Prefs.GetInt(PrefKeys.SelectedBike);
+        ShowChosenBike();
     }
 
     protected override void Update()

@@ -4,8 +4,9 @@ namespace Velkrin.Game.Content.Templates.Bikes;
 
 /// <summary>
 /// The garage's three figures for a bike, worked out from its tuning the way the bike kit rides it:
-/// its governed top speed; the time from standstill to 80 km/h with the drive force the kit applies
-/// (the traction limit, then engine power over speed), ignoring drag; and how hard it corners, as
+/// its governed top speed; the time from standstill to 80 km/h under the drive force the kit
+/// applies (the least of its drive force, what the rear tyre holds with half the weight on it, and
+/// engine power over speed), leaving out drag and the torque curve; and how hard it corners, as
 /// the sideways acceleration its full lock holds, averaged over the speeds a track is ridden at.
 /// Each bar is the figure on a fixed scale, so a bike tuned faster shows a longer bar.
 /// </summary>
@@ -14,8 +15,12 @@ public readonly record struct BikeFigures(float TopSpeedKmh, float SecondsTo80, 
     /// <summary>The top speed bar is full at this, km/h.</summary>
     public const float FullTopSpeed = 180f;
 
-    /// <summary>The acceleration bar is full at this time to 80 km/h, seconds.</summary>
-    public const float FullSecondsTo80 = 1.2f;
+    /// <summary>The acceleration bar runs from empty at the first time to 80 km/h to full at the second, seconds.</summary>
+    public const float EmptySecondsTo80 = 7f;
+    public const float FullSecondsTo80 = 3f;
+
+    /// <summary>The share of the weight on the rear tyre at rest, which is what it can push with.</summary>
+    private const float RearShare = 0.5f;
 
     /// <summary>The handling bar runs from empty at the first to full at the second, in g.</summary>
     public const float EmptyCornering = 0.8f;
@@ -33,20 +38,22 @@ public readonly record struct BikeFigures(float TopSpeedKmh, float SecondsTo80, 
 
     public float TopSpeedBar => Math.Clamp(TopSpeedKmh / FullTopSpeed, 0f, 1f);
 
-    public float AccelerationBar => SecondsTo80 > 0f ? Math.Clamp(FullSecondsTo80 / SecondsTo80, 0f, 1f) : 0f;
+    public float AccelerationBar => float.IsFinite(SecondsTo80)
+        ? Math.Clamp((EmptySecondsTo80 - SecondsTo80) / (EmptySecondsTo80 - FullSecondsTo80), 0f, 1f)
+        : 0f;
 
     public float HandlingBar => Math.Clamp((CorneringG - EmptyCornering) / (FullCornering - EmptyCornering), 0f, 1f);
 
     public static BikeFigures Of(BikeTuning tuning) =>
         new(tuning.TopSpeed, SecondsTo(80f / 3.6f, tuning), Cornering(tuning));
 
-    /// <summary>Standstill to <paramref name="speed"/> m/s under min(traction force, power / speed).</summary>
+    /// <summary>Standstill to <paramref name="speed"/> m/s under min(drive force, rear tyre grip, power / speed).</summary>
     public static float SecondsTo(float speed, BikeTuning tuning)
     {
         var m = tuning.Mass;
-        var force = tuning.MaxDriveForce;
+        var force = Math.Min(tuning.MaxDriveForce, tuning.TyreGrip * m * Gravity * RearShare);
         var power = tuning.EnginePower;
-        if (m <= 0f || force <= 0f || power <= 0f) return float.PositiveInfinity;
+        if (!(m > 0f) || !(force > 0f) || !(power > 0f)) return float.PositiveInfinity;
         speed = Math.Min(speed, tuning.TopSpeed / 3.6f);
         var handover = power / force; // where the engine, not the tyre, starts to limit
         if (speed <= handover) return m * speed / force;
