@@ -12,7 +12,7 @@ public sealed partial class BikeEffects
 
     private void LooseGround(string? surface, in WheelHit hit, Vector3 velocity, float speed, WheelTrack track, float dt)
     {
-        var spin = MathF.Max(0f, hit.ForwardSlip) * 6f;
+        var spin = Math.Clamp(hit.ForwardSlip, 0f, 1f) * 6f;
         if (speed < 1.5f && spin < 0.5f) return;
         var count = _pool!.Share((6f + speed * 1.4f + spin * 10f) * dt, ref track.DustCarry);
         var back = -Forward();

@@ -19,6 +19,9 @@ public sealed class ParticlePool : Behaviour
     // The share of a particle's life over which it shrinks away at the end.
     private const float FadeShare = 0.35f;
 
+    /// <summary>The most one stream may emit in one frame.</summary>
+    public const float MaxShare = 12f;
+
     private static ParticlePool? _instance;
 
     static ParticlePool() => EngineStatics.Register(() => _instance = null);
@@ -86,7 +89,9 @@ public sealed class ParticlePool : Behaviour
     /// </summary>
     public int Share(float wanted, ref float carry)
     {
-        carry += MathF.Max(0f, wanted) * Rate;
+        // A wild figure from the physics (a tyre's slip on a barely touching wheel) must not flood the pool.
+        if (!float.IsFinite(wanted) || !float.IsFinite(carry)) carry = 0f;
+        else carry += Math.Clamp(wanted, 0f, MaxShare) * Rate;
         var whole = (int)carry;
         carry -= whole;
         return whole;

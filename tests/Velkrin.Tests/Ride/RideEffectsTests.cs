@@ -91,4 +91,19 @@ public sealed class RideEffectsTests
         var fireworks = Velkrin.Engine.Core.EngineObject.Instantiate(Velkrin.Game.Content.Templates.Fireworks.FireworksTemplate.Create());
         Assert.Equal(budget.FireworkSparks, fireworks.Transform.ChildCount);
     }
+
+    [Theory]
+    [InlineData(1e9f, ParticlePool.MaxShare)]
+    [InlineData(float.PositiveInfinity, 0f)]
+    [InlineData(float.NaN, 0f)]
+    [InlineData(-5f, 0f)]
+    public void A_wild_emission_figure_never_floods_the_pool(float wanted, float most)
+    {
+        using var host = new Velkrin.Engine.Hosting.HeadlessHost();
+        var pool = new Velkrin.Engine.Core.GameObject("pool").AddComponent<ParticlePool>();
+        pool.Build(32, 1f);
+        var carry = 0f;
+        Assert.InRange(pool.Share(wanted, ref carry), 0, (int)most);
+        Assert.True(float.IsFinite(carry));
+    }
 }
