@@ -30,7 +30,7 @@ public sealed partial class BikeEffects
                     break;
                 default:
                     var cloud = surface == "sand" ? EffectPalette.Sand : EffectPalette.Dust;
-                    _pool.Emit(cloud, at, throwBack + new Vector3(Side(0.6f), _random.Range(0.6f, 1.6f), Side(0.6f)), _random.Range(0.22f, 0.4f), _random.Range(0.7f, 1.2f));
+                    _pool.Emit(cloud, at, throwBack + new Vector3(Side(0.6f), _random.Range(0.6f, 1.6f), Side(0.6f)), _random.Range(0.14f, 0.26f), _random.Range(0.6f, 1f));
                     // Every third speck is a clod kicked up off the tyre that falls back.
                     if (_random.Next() < 0.35f)
                         _pool.Emit(surface == "grass" ? EffectPalette.Turf : EffectPalette.Dirt, at,
@@ -54,7 +54,7 @@ public sealed partial class BikeEffects
         var count = _pool!.Share((4f + speed * 0.6f) * dt, ref track.DustCarry);
         for (var i = 0; i < count; i++)
             _pool.Emit(EffectPalette.Smoke, hit.Point + Vector3.UnitY * 0.1f, velocity * 0.2f + new Vector3(Side(0.4f), _random.Range(0.3f, 0.8f), Side(0.4f)),
-                _random.Range(0.18f, 0.3f), _random.Range(0.6f, 1f));
+                _random.Range(0.14f, 0.24f), _random.Range(0.5f, 0.9f));
     }
 
     private void Landing(string? surface, in WheelHit hit, float speed)
@@ -95,7 +95,7 @@ public sealed partial class BikeEffects
         var count = _pool!.Share((8f + 40f * (revs - 0.7f)) * dt, ref _exhaustCarry);
         for (var i = 0; i < count; i++)
             _pool.Emit(EffectPalette.Exhaust, at, velocity * 0.7f + back * _random.Range(1f, 2f) + new Vector3(Side(0.2f), 0.4f, Side(0.2f)),
-                _random.Range(0.1f, 0.16f), _random.Range(0.4f, 0.7f));
+                _random.Range(0.06f, 0.1f), _random.Range(0.3f, 0.5f));
     }
 
     private void Crash(Vector3 velocity)

@@ -7,17 +7,20 @@ public static class EffectPalette
 {
     private static Material Lit(string name, Color color) => new(name, color);
 
+    // Puffs are drawn flat, without the facets' light and shade, so a lump reads as a soft cloud.
+    private static Material Soft(string name, Color color) => new(name, color) { Shading = ShadingModel.Unlit };
+
     private static Material Glow(string name, Color color) => new(name, color) { Shading = ShadingModel.Unlit, Emission = color };
 
-    public static readonly ParticleKind Dust = new(Lit("fx_dust", Color.Rgb(196, 170, 128)), 0.05f, 2.2f, 2.6f);
-    public static readonly ParticleKind Sand = new(Lit("fx_sand", Color.Rgb(232, 206, 140)), 0.1f, 2f, 2.4f);
+    public static readonly ParticleKind Dust = new(Soft("fx_dust", Color.Rgb(214, 194, 156)), 0.05f, 2.2f, 1.8f);
+    public static readonly ParticleKind Sand = new(Soft("fx_sand", Color.Rgb(238, 218, 162)), 0.1f, 2f, 1.8f);
     public static readonly ParticleKind Dirt = new(Lit("fx_dirt", Color.Rgb(110, 78, 48)), 1f, 0.6f, -0.2f);
     public static readonly ParticleKind Turf = new(Lit("fx_turf", Color.Rgb(80, 140, 50)), 1f, 0.8f, -0.3f);
-    public static readonly ParticleKind Spray = new(Lit("fx_spray", Color.Rgb(210, 235, 250)), 0.8f, 1.2f, 0.8f);
+    public static readonly ParticleKind Spray = new(Soft("fx_spray", Color.Rgb(225, 242, 252)), 0.8f, 1.2f, 0.8f);
     public static readonly ParticleKind Spark = new(Glow("fx_spark", Color.Rgb(255, 200, 80)), 1f, 0.5f, -0.6f, Streak: true);
     public static readonly ParticleKind Ember = new(Glow("fx_ember", Color.Rgb(255, 110, 30)), -0.1f, 1f, -0.4f);
-    public static readonly ParticleKind Exhaust = new(Lit("fx_exhaust", Color.Rgb(120, 124, 132)), -0.12f, 1.8f, 3f);
-    public static readonly ParticleKind Smoke = new(Lit("fx_smoke", Color.Rgb(205, 205, 210)), -0.15f, 1.4f, 3.4f);
+    public static readonly ParticleKind Exhaust = new(Soft("fx_exhaust", Color.Rgb(168, 170, 178)), -0.12f, 1.8f, 1.6f);
+    public static readonly ParticleKind Smoke = new(Soft("fx_smoke", Color.Rgb(222, 222, 228)), -0.15f, 1.4f, 1.5f);
     public static readonly ParticleKind Flame = new(Glow("fx_flame", Color.Rgb(255, 150, 40)), -0.2f, 3f, -1f);
 
     /// <summary>Bright colours for the finish's fireworks and the garage's confetti.</summary>

@@ -17,10 +17,10 @@ public sealed class SkidMarks : Behaviour
     /// <summary>A strip is laid once the tyre has slid this far since the last one, metres.</summary>
     public const float StripLength = 0.35f;
 
-    /// <summary>Raised this far off the road so it never flickers into it.</summary>
-    private const float Lift = 0.025f;
+    /// <summary>Raised this far off the ground, over the painted strips laid on the road, so it never flickers into them.</summary>
+    private const float Lift = 0.06f;
 
-    private static readonly Material Rubber = new("fx_skid", Color.Rgb(34, 34, 36));
+    private static readonly Material Rubber = new("fx_skid", Color.Rgb(14, 14, 16));
     private static Mesh? _strip;
 
     private Transform[] _strips = Array.Empty<Transform>();

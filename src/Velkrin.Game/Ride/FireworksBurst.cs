@@ -41,9 +41,14 @@ public sealed class FireworksBurst : Behaviour
         _shellDelays = new float[shells];
         for (var s = 0; s < shells; s++)
         {
-            _shellTops[s] = new Vector3(Range(random, -5f, 5f), LaunchHeight + Range(random, 7f, 11f), Range(random, -2f, 2f));
+            // Either side of the gate and low: the win camera looks back at the bike from beyond
+            // the line, and the win panel covers the middle of the screen.
+            var side = s % 2 == 0 ? 1f : -1f;
+            _shellTops[s] = new Vector3(side * Range(random, 4f, 9f), LaunchHeight + Range(random, 1.5f, 4f), Range(random, -6f, 2f));
             _shellDelays[s] = BurstSeconds * s / shells + Range(random, 0f, 0.25f);
         }
+        // The first shell is bursting as the fireworks appear: the win is now, not in a moment.
+        _time = ClimbSeconds;
         _sparks = new Transform[count];
         _directions = new Vector3[count];
         _speeds = new float[count];
@@ -56,7 +61,7 @@ public sealed class FireworksBurst : Behaviour
             var a = Range(random, 0f, MathF.Tau);
             var r = MathF.Sqrt(1f - z * z);
             _directions[i] = new Vector3(r * MathF.Cos(a), z, r * MathF.Sin(a));
-            _speeds[i] = Range(random, 4.5f, 6.5f);
+            _speeds[i] = Range(random, 4f, 6f);
         }
     }
 
@@ -93,8 +98,8 @@ public sealed class FireworksBurst : Behaviour
             spark.LocalPosition = position;
             if (velocity.LengthSquared() > 1e-4f) spark.LocalRotation = VectorMath.LookRotation(velocity, Vector3.UnitY);
             var fade = 1f - b / life;
-            var size = 0.09f * MathF.Min(1f, fade * 2.5f);
-            spark.LocalScale = new Vector3(size, size, size * (1.5f + MathF.Min(3f, velocity.Length() * 0.5f)));
+            var size = 0.12f * MathF.Min(1f, fade * 2.5f);
+            spark.LocalScale = new Vector3(size, size, size * (1.2f + MathF.Min(1.5f, velocity.Length() * 0.25f)));
         }
     }
 }
