@@ -57,6 +57,33 @@ public sealed class RideEffectsTests
     }
 
     [Fact]
+    public void A_tyre_braking_on_metal_throws_sparks_and_on_the_road_none()
+    {
+        using var s = RideSession.Level();
+        // A steel deck across the road ahead, as the tracks' metal ramps and bridges are.
+        var deck = new Velkrin.Engine.Core.GameObject("SteelDeck");
+        deck.Transform.Position = new Vector3(0f, 0.05f, 45f);
+        deck.AddComponent<Velkrin.Engine.Physics.BoxCollider>().Size = new Vector3(10f, 0.1f, 40f);
+        var look = deck.AddComponent<Velkrin.Engine.Rendering.MeshRenderer>();
+        look.Material = new Velkrin.Engine.Rendering.Material("metal", Velkrin.Engine.Rendering.Color.Gray);
+        s.Host.RunSeconds(0.6f);
+        s.Host.HoldKey(KeyCode.UpArrow);
+        s.Host.RunUntil(() => s.Bike.Transform.Position.Z > 10f, 6f);
+        s.Host.ReleaseKey(KeyCode.UpArrow);
+        s.Host.HoldKey(KeyCode.DownArrow);
+        s.Host.RunSeconds(0.3f);
+        Assert.Equal(0, Pool.CountOf(EffectPalette.Spark));
+
+        s.Host.ReleaseKey(KeyCode.DownArrow);
+        s.Host.HoldKey(KeyCode.UpArrow);
+        s.Host.RunUntil(() => s.Bike.Transform.Position.Z > 32f, 8f);
+        s.Host.ReleaseKey(KeyCode.UpArrow);
+        s.Host.HoldKey(KeyCode.DownArrow);
+        s.Host.RunSeconds(0.4f);
+        Assert.True(Pool.CountOf(EffectPalette.Spark) > 2, $"{Pool.CountOf(EffectPalette.Spark)} sparks braking on the steel deck");
+    }
+
+    [Fact]
     public void A_crash_bursts_and_high_revolutions_smoke_from_the_pipe()
     {
         using var s = RideSession.Level();

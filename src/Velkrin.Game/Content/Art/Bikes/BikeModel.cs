@@ -21,7 +21,9 @@ public static class BikeModel
         var lean = new GameObject("lean", root.Transform).Transform;
 
         BikeBodywork.Build(kit, lean, axleHeight, half);
-        BikePartKit.Box(lean, "engine", new Vector3(0.28f, 0.3f, 0.4f), kit.Metal, new Vector3(0f, axleHeight + 0.05f, 0.02f));
+        // Bare metal where the engine shows; dark where bodywork or chrome should catch the eye instead.
+        var engine = look.Style is BikeStyle.Trail or BikeStyle.Scrambler ? kit.Metal : kit.Dark;
+        BikePartKit.Box(lean, "engine", new Vector3(0.28f, 0.3f, 0.4f), engine, new Vector3(0f, axleHeight + 0.05f, 0.02f));
         BikePartKit.Tube(lean, "swingarm", new Vector3(0.1f, axleHeight + 0.08f, 0f),
             new Vector3(0.1f, axleHeight + look.AxleRaise, -half), 0.035f, kit.Frame);
 

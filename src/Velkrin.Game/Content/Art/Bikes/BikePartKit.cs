@@ -30,7 +30,7 @@ public sealed class BikePartKit
     public Material Suit { get; }
     public Material Helmet { get; }
     public Material Rubber { get; } = new("tyre", Color.Rgb(30, 30, 34));
-    public Material Metal { get; } = new("metal", Color.Rgb(150, 152, 160));
+    public Material Metal { get; } = new("metal", Color.Rgb(124, 126, 134));
     public Material Chrome { get; } = new("chrome", Color.Rgb(225, 228, 236)) { Emission = Color.Rgb(40, 40, 46) };
     public Material Dark { get; } = new("dark", Color.Rgb(44, 44, 50));
     public Material Screen { get; } = new("screen", Color.Rgb(70, 90, 110));
