@@ -14,7 +14,7 @@ public sealed partial class BikeEffects
     {
         var spin = Math.Clamp(hit.ForwardSlip, 0f, 1f) * 6f;
         if (speed < 1.5f && spin < 0.5f) return;
-        var count = _pool!.Share((6f + speed * 1.4f + spin * 10f) * dt, ref track.DustCarry);
+        var count = _pool!.Share((10f + speed * 2.5f + spin * 10f) * dt, ref track.DustCarry);
         var back = -Forward();
         for (var i = 0; i < count; i++)
         {
@@ -30,7 +30,7 @@ public sealed partial class BikeEffects
                     break;
                 default:
                     var cloud = surface == "sand" ? EffectPalette.Sand : EffectPalette.Dust;
-                    _pool.Emit(cloud, at, throwBack + new Vector3(Side(0.6f), _random.Range(0.6f, 1.6f), Side(0.6f)), _random.Range(0.14f, 0.26f), _random.Range(0.6f, 1f));
+                    _pool.Emit(cloud, at, throwBack + new Vector3(Side(1f), _random.Range(0.6f, 1.6f), Side(1f)), _random.Range(0.14f, 0.26f), _random.Range(0.6f, 1f));
                     // Every third speck is a clod kicked up off the tyre that falls back.
                     if (_random.Next() < 0.35f)
                         _pool.Emit(surface == "grass" ? EffectPalette.Turf : EffectPalette.Dirt, at,
