@@ -29,7 +29,7 @@ public static class GarageStatsBuilder
         (bars.HandlingFill, bars.HandlingValue) = Row(box.Transform, "Handling", "HANDLING", 2, Color.Rgb(80, 200, 255));
         splash.StatBars = bars;
 
-        var banner = UiKit.Label("NewBike", screen, "NEW BIKE!", 64, Anchors.TopCenter, new Vector2(150, -200), new Vector2(560, 100),
+        var banner = UiKit.Label("NewBike", screen, "NEW BIKE!", 64, Anchors.TopCenter, new Vector2(150, -96), new Vector2(560, 100),
             color: UiKit.AccentColor, bold: true);
         var celebration = screen.GameObject.AddComponent<BikeCelebration>();
         celebration.Banner = banner;
