@@ -8,6 +8,10 @@ namespace Velkrin.Game.Menu;
 // The garage: the showroom's bikes one at a time, buying them and choosing the one to ride.
 public sealed partial class Splash
 {
+    /// <summary>The bars for the bike on show and the moment a bike is bought.</summary>
+    public BikeStatBars? StatBars;
+    public BikeCelebration? Celebration;
+
     public void PlayClick()
     {
         ClickSound();
@@ -41,18 +45,35 @@ public sealed partial class Splash
 
     public void ShowCar()
     {
+        WrapCurrentBike();
+        ShowForSale(!IsOwned(CurrentBike));
+        Prefs.SetInt(PrefKeys.UserBike, CurrentBike);
+        ShowModel();
+        if (BuyCash is not null) BuyCash.Value = NumberFormats.Coins(PriceOf(CurrentBike));
+    }
+
+    /// <summary>
+    /// On entering the menu: the showroom stands the bike last chosen in the garage, not bike 0,
+    /// whether the player comes from a ride or starts the game; nothing is written.
+    /// </summary>
+    private void ShowChosenBike()
+    {
+        WrapCurrentBike();
+        ShowModel();
+    }
+
+    private void WrapCurrentBike()
+    {
         var n = Bikes.Length;
         if (CurrentBike >= n) CurrentBike = 0;
         else if (CurrentBike < 0) CurrentBike = n - 1;
+    }
 
+    private void ShowModel()
+    {
         foreach (var bike in Bikes) bike?.SetActive(false);
-
-        ShowForSale(!IsOwned(CurrentBike));
-
-        Prefs.SetInt(PrefKeys.UserBike, CurrentBike);
-
-        if (n >= 1) Bikes[CurrentBike]?.SetActive(true);
-        if (BuyCash is not null) BuyCash.Value = NumberFormats.Coins(PriceOf(CurrentBike));
+        if (Bikes.Length >= 1) Bikes[CurrentBike]?.SetActive(true);
+        StatBars?.Show(CurrentBike);
     }
 
     public void CarBuyClick()
@@ -67,6 +88,7 @@ public sealed partial class Splash
             Prefs.SetInt(PrefKeys.BikeLock(CurrentBike), 1);
             ShowForSale(false);
             SetCash(NumberFormats.MenuBalance(left));
+            Celebration?.Play();
         }
         else
         {

@@ -138,6 +138,7 @@ public sealed partial class Splash : Behaviour
             DistanceText.Value = "Distance Travelled : " + NumberFormats.Distance(Prefs.GetFloat(PrefKeys.TotalDistance));
 
         CurrentBike = Prefs.GetInt(PrefKeys.SelectedBike);
+        ShowChosenBike();
     }
 
     protected override void Update()

@@ -27,9 +27,9 @@ public sealed class BikeVisuals : Behaviour
         var b = Bike;
         if (p is null || b is null || !IsAlive(b)) return;
         p.Lean.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -b.LeanAngle * VectorMath.Deg2Rad);
-        p.Fork.LocalEulerAngles = new Vector3(-24f, b.SteerAngle, 0f);
-        Pose(p.FrontWheel, b.FrontWheel, p.Fork);
-        Pose(p.RearWheel, b.RearWheel, null);
+        p.Fork.LocalEulerAngles = new Vector3(-p.ForkRake, b.SteerAngle, 0f);
+        Pose(p.FrontWheel, b.FrontWheel, p.Fork, p.WheelRaise);
+        Pose(p.RearWheel, b.RearWheel, null, p.WheelRaise);
         if (Throw is { IsThrown: true }) return;
         var throttle = b.InputSource?.Vertical ?? 0f;
         var wanted = 35f + 10f * Math.Clamp(throttle, 0f, 1f) - (b.InputSource?.RearBrakeOn == true ? 8f : 0f);
@@ -37,10 +37,10 @@ public sealed class BikeVisuals : Behaviour
         p.Rider.LocalEulerAngles = new Vector3(_riderPitch, 0f, -b.LeanAngle * 0.3f);
     }
 
-    private void Pose(Transform visual, WheelCollider? wheel, Transform? steeredBy)
+    private void Pose(Transform visual, WheelCollider? wheel, Transform? steeredBy, float raise)
     {
         if (wheel is null) return;
-        var y = MountHeight - wheel.SuspensionLength;
+        var y = MountHeight - wheel.SuspensionLength + raise;
         var local = visual.LocalPosition;
         visual.LocalPosition = new Vector3(local.X, y, local.Z);
         var spin = Quaternion.CreateFromAxisAngle(Vector3.UnitX, wheel.SpinAngle * VectorMath.Deg2Rad);

@@ -31,6 +31,7 @@ public static class GarageScreenBuilder
         caption.Label = UiKit.Label("BikeName", t, "", 34, Anchors.BottomCenter, new Vector2(0, 96), new Vector2(400, 48), bold: true);
         caption.Models = splash.Bikes;
         caption.Titles = BikeTemplates.Tunings.Select(b => b.Title.ToUpperInvariant()).ToArray();
+        GarageStatsBuilder.Build(t, splash);
 
         MenuUi.IconButton("CarLeft", t, MenuIcons.ArrowLeft, Anchors.MiddleLeft, new Vector2(30, 0), new Vector2(96, 96), splash.CarLeftClick);
         MenuUi.IconButton("CarRight", t, MenuIcons.ArrowRight, Anchors.MiddleRight, new Vector2(-30, 0), new Vector2(96, 96), splash.CarRightClick);

@@ -8,6 +8,7 @@ using Velkrin.Game.Content.Art.Bikes;
 using Velkrin.Game.Content.Art.Meshes;
 using Velkrin.Game.Content.Art.Sounds;
 using Velkrin.Game.Controls;
+using Velkrin.Game.Effects;
 using Velkrin.Game.Ride;
 using Velkrin.Kits.Bike;
 using Velkrin.Kits.FollowCamera;
@@ -39,26 +40,34 @@ public static class BikeTemplates
     private const float SideGripShare = 1.2f;
     private const float DampingRatio = 0.4f;
 
+    // The wheel radius, wheelbase and seat height in each look are physics (the wheels, the chassis
+    // and the rider's helmet); the style, colours and drawn wheel size are looks alone.
     public static readonly IReadOnlyList<BikeTuning> Tunings = new[]
     {
         new BikeTuning("Scout", 170f, 13000f, 2300f, 92f, 850f, 1.05f, 0.85f, 34f, 8f, 5.5f, 1.6f,
-            new BikeLook(Color.Rgb(60, 120, 200), Color.Rgb(240, 240, 245), Color.Rgb(40, 40, 45),
-                Color.Rgb(40, 90, 170), Color.Rgb(250, 250, 250), 0.31f, 1.32f, 0.42f, 0.86f, false)),
+            new BikeLook(Color.Rgb(70, 130, 210), Color.Rgb(240, 240, 245), Color.Rgb(40, 40, 45),
+                Color.Rgb(40, 90, 170), Color.Rgb(250, 250, 250), 0.31f, 1.32f, 0.42f, 0.86f,
+                BikeStyle.Trail, Color.Rgb(255, 140, 30), WheelScale: 1.12f, TyreWidth: 0.11f)),
         new BikeTuning("Ranger", 178f, 17000f, 2500f, 106f, 900f, 1.08f, 0.88f, 33f, 8.5f, 5.6f, 1.6f,
-            new BikeLook(Color.Rgb(60, 170, 80), Color.Rgb(250, 210, 40), Color.Rgb(30, 30, 30),
-                Color.Rgb(40, 130, 60), Color.Rgb(250, 210, 40), 0.32f, 1.36f, 0.45f, 0.87f, false)),
+            new BikeLook(Color.Rgb(34, 34, 38), Color.Rgb(60, 160, 80), Color.Rgb(110, 70, 40),
+                Color.Rgb(95, 105, 60), Color.Rgb(250, 210, 40), 0.32f, 1.36f, 0.45f, 0.87f,
+                BikeStyle.Scrambler, Color.Rgb(245, 230, 190), WheelScale: 1.05f, TyreWidth: 0.13f)),
         new BikeTuning("Striker", 184f, 22000f, 2700f, 119f, 950f, 1.1f, 0.9f, 32f, 9f, 5.8f, 1.65f,
-            new BikeLook(Color.Rgb(220, 120, 30), Color.Rgb(30, 30, 35), Color.Rgb(200, 60, 30),
-                Color.Rgb(230, 120, 30), Color.Rgb(30, 30, 35), 0.32f, 1.38f, 0.46f, 0.88f, true)),
+            new BikeLook(Color.Rgb(230, 120, 30), Color.Rgb(36, 36, 42), Color.Rgb(200, 60, 30),
+                Color.Rgb(230, 120, 30), Color.Rgb(30, 30, 35), 0.32f, 1.38f, 0.46f, 0.88f,
+                BikeStyle.Naked, Color.Rgb(245, 245, 245), TyreWidth: 0.16f)),
         new BikeTuning("Viper", 190f, 29000f, 2900f, 133f, 1000f, 1.13f, 0.93f, 31f, 9.5f, 6f, 1.7f,
-            new BikeLook(Color.Rgb(120, 50, 170), Color.Rgb(170, 240, 60), Color.Rgb(20, 20, 20),
-                Color.Rgb(90, 40, 140), Color.Rgb(170, 240, 60), 0.33f, 1.4f, 0.48f, 0.89f, true)),
+            new BikeLook(Color.Rgb(170, 175, 185), Color.Rgb(120, 50, 170), Color.Rgb(20, 20, 20),
+                Color.Rgb(90, 40, 140), Color.Rgb(170, 240, 60), 0.33f, 1.4f, 0.48f, 0.89f,
+                BikeStyle.Sport, Color.Rgb(170, 240, 60), WheelScale: 0.96f, TyreWidth: 0.17f)),
         new BikeTuning("Thunder", 196f, 37000f, 3100f, 148f, 1050f, 1.16f, 0.96f, 30f, 10f, 6.2f, 1.75f,
-            new BikeLook(Color.Rgb(30, 30, 40), Color.Rgb(230, 40, 40), Color.Rgb(60, 60, 60),
-                Color.Rgb(25, 25, 30), Color.Rgb(230, 40, 40), 0.33f, 1.43f, 0.5f, 0.9f, true)),
+            new BikeLook(Color.Rgb(30, 30, 40), Color.Rgb(200, 30, 36), Color.Rgb(90, 55, 35),
+                Color.Rgb(25, 25, 30), Color.Rgb(200, 30, 36), 0.33f, 1.43f, 0.5f, 0.9f,
+                BikeStyle.Cruiser, Color.Rgb(240, 200, 120), WheelScale: 1.04f, TyreWidth: 0.22f)),
         new BikeTuning("Blaze", 200f, 47000f, 3300f, 166f, 1100f, 1.2f, 1f, 29f, 10.5f, 6.5f, 1.8f,
-            new BikeLook(Color.Rgb(250, 200, 20), Color.Rgb(220, 30, 30), Color.Rgb(20, 20, 20),
-                Color.Rgb(220, 30, 30), Color.Rgb(250, 200, 20), 0.33f, 1.45f, 0.52f, 0.9f, true)),
+            new BikeLook(Color.Rgb(60, 60, 66), Color.Rgb(250, 200, 20), Color.Rgb(20, 20, 20),
+                Color.Rgb(220, 30, 30), Color.Rgb(250, 200, 20), 0.33f, 1.45f, 0.52f, 0.9f,
+                BikeStyle.Race, Color.Rgb(220, 30, 30), WheelScale: 0.95f, TyreWidth: 0.19f)),
     };
 
     public static int Count => Tunings.Count;
@@ -153,6 +162,7 @@ public static class BikeTemplates
         var riderThrow = root.AddComponent<RiderThrow>();
         riderThrow.Parts = parts;
         visuals.Throw = riderThrow;
+        root.AddComponent<BikeEffects>();
     }
 
     /// <summary>
