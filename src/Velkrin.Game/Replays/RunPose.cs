@@ -1,0 +1,18 @@
+using System.Numerics;
+
+namespace Velkrin.Game.Replays;
+
+/// <summary>
+/// Where the bike was and what its gauges read, sampled every <see cref="RunRecord.PoseEvery"/>
+/// steps: what the ghost and the replay viewer show without simulating anything.
+/// </summary>
+public readonly record struct RunPose(Vector3 Position, Quaternion Rotation, float SpeedKmh, float Rpm, int Gear)
+{
+    /// <summary>Between two samples: positions and gauges linearly, the rotation along the short arc.</summary>
+    public static RunPose Lerp(in RunPose a, in RunPose b, float t) => new(
+        Vector3.Lerp(a.Position, b.Position, t),
+        Quaternion.Slerp(a.Rotation, b.Rotation, t),
+        a.SpeedKmh + (b.SpeedKmh - a.SpeedKmh) * t,
+        a.Rpm + (b.Rpm - a.Rpm) * t,
+        t < 0.5f ? a.Gear : b.Gear);
+}
