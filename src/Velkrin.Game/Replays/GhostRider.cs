@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velkrin.Engine.Core;
 using Velkrin.Engine.Rendering;
+using Velkrin.Game.Content.Art.Bikes;
 
 namespace Velkrin.Game.Replays;
 
@@ -20,6 +21,9 @@ public sealed class GhostRider : Behaviour
     public static readonly Color Tint = Color.Rgb(150, 215, 255);
 
     public RunRecord? Run;
+
+    /// <summary>The model's parts, leaned and steered as the run's bike was.</summary>
+    public BikeParts? Parts;
 
     /// <summary>Seconds of the ride so far, on the physics clock.</summary>
     public Func<float>? Clock;
@@ -42,12 +46,21 @@ public sealed class GhostRider : Behaviour
         }
     }
 
+    /// <summary>Leans the body and turns the fork of a bike model as the pose says.</summary>
+    public static void Pose(BikeParts? parts, in RunPose pose)
+    {
+        if (parts is null) return;
+        parts.Lean.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -pose.Lean * VectorMath.Deg2Rad);
+        parts.Fork.LocalEulerAngles = new Vector3(-24f, pose.Steer, 0f);
+    }
+
     protected override void LateUpdate()
     {
         if (Run is null || Clock is null || _material is null) return;
         var pose = Run.PoseAt(Clock());
         Transform.Position = pose.Position;
         Transform.Rotation = pose.Rotation;
+        Pose(Parts, pose);
         var camera = Camera.Main;
         var distance = camera is null ? FadeFar : Vector3.Distance(camera.Transform.Position, pose.Position);
         Alpha = MaxAlpha * Math.Clamp((distance - FadeNear) / (FadeFar - FadeNear), 0f, 1f);

@@ -9,7 +9,8 @@ namespace Velkrin.Game.Replays;
 /// The run file: a plain header (magic, format, what the run was ridden on, the finish step and
 /// the final pose as raw bits) and a deflated body. In the body the inputs are runs of equal
 /// steps, each giving only the fields that changed; save points and put-backs are step deltas;
-/// poses are deltas of millimetres, rotation in 1/32767ths and tenths of km/h, so a long level
+/// poses are deltas of millimetres, rotation in 1/32767ths, tenths of km/h, tens of rpm, the
+/// gear, and tenths of a degree of lean and steering, so a long level
 /// is a few kilobytes. Numbers are little-endian, counts and deltas variable-length.
 /// </summary>
 public static class RunCodec
@@ -99,8 +100,8 @@ public static class RunCodec
     private static void WritePoses(RunWriter w, RunRecord run)
     {
         w.Count(run.Poses.Count);
-        Span<int> prev = stackalloc int[10];
-        Span<int> now = stackalloc int[10];
+        Span<int> prev = stackalloc int[PoseFields];
+        Span<int> now = stackalloc int[PoseFields];
         prev.Clear();
         foreach (var pose in run.Poses)
         {
@@ -124,7 +125,11 @@ public static class RunCodec
         q[7] = ToInt(p.SpeedKmh * 10f);
         q[8] = ToInt(p.Rpm / 10f);
         q[9] = p.Gear;
+        q[10] = ToInt(p.Lean * 10f);
+        q[11] = ToInt(p.Steer * 10f);
     }
+
+    private const int PoseFields = 12;
 
     private static int ToInt(float v) => float.IsFinite(v) ? (int)Math.Clamp(MathF.Round(v), -1e9f, 1e9f) : 0;
 
@@ -250,7 +255,7 @@ public static class RunCodec
 
         var poses = r.Items(run.FinishStep / RunRecord.PoseEvery + 2);
         run.Poses = new List<RunPose>(poses);
-        Span<long> q = stackalloc long[10];
+        Span<long> q = stackalloc long[PoseFields];
         q.Clear();
         for (var i = 0; i < poses; i++)
         {
@@ -261,7 +266,7 @@ public static class RunCodec
             }
             var rot = new Quaternion(q[3] / RotationScale, q[4] / RotationScale, q[5] / RotationScale, q[6] / RotationScale);
             rot = rot.LengthSquared() > 1e-6f ? Quaternion.Normalize(rot) : Quaternion.Identity;
-            run.Poses.Add(new RunPose(new Vector3(q[0] / 1000f, q[1] / 1000f, q[2] / 1000f), rot, q[7] / 10f, q[8] * 10f, (int)Math.Clamp(q[9], 0, 9)));
+            run.Poses.Add(new RunPose(new Vector3(q[0] / 1000f, q[1] / 1000f, q[2] / 1000f), rot, q[7] / 10f, q[8] * 10f, (int)Math.Clamp(q[9], 0, 9), q[10] / 10f, q[11] / 10f));
         }
         if (!r.AtEnd) throw new RunFileException("bytes after the end of the run");
     }

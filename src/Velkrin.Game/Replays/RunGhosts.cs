@@ -20,9 +20,8 @@ public static class RunGhosts
         set => Prefs.SetInt(HiddenKey, value ? 0 : 1);
     }
 
-    internal static void Attach(PlayArea ride)
+    internal static void Attach(PlayArea ride, RunRecord? best)
     {
-        var best = RunLibrary.Best(ride.Request.Level);
         if (best is null || ride.Recorder is null) return;
         var recorder = ride.Recorder;
         var ghost = Build(best);
@@ -37,9 +36,10 @@ public static class RunGhosts
         var root = new GameObject(ObjectName);
         var tunings = BikeTemplates.Tunings;
         var look = tunings[Math.Clamp(run.Bike, 0, tunings.Count - 1)].Look;
-        BikeModel.Build(root, look, look.WheelRadius);
+        var parts = BikeModel.Build(root, look, look.WheelRadius);
         var ghost = root.AddComponent<GhostRider>();
         ghost.Run = run;
+        ghost.Parts = parts;
         ghost.TakeModel();
         return ghost;
     }

@@ -75,7 +75,7 @@ public sealed class RunRecorder : Behaviour
     {
         if (index % RunRecord.PoseEvery != 0 || _body is null || _bike is null) return;
         if (_poseCount == _poses.Length) return;
-        _poses[_poseCount++] = new RunPose(_body.Position, _body.Rotation, _bike.Speed, BikeController.EngineRPM, _bike.CurrentGear);
+        _poses[_poseCount++] = new RunPose(_body.Position, _body.Rotation, _bike.Speed, BikeController.EngineRPM, _bike.CurrentGear, _bike.LeanAngle, _bike.SteerAngle);
     }
 
     private void OnPutBack()

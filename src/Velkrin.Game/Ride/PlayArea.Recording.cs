@@ -1,5 +1,7 @@
 using System.Numerics;
 using Velkrin.Engine.Core;
+using Velkrin.Engine.Rendering;
+using Velkrin.Engine.UI;
 using Velkrin.Game.Replays;
 
 namespace Velkrin.Game.Ride;
@@ -19,12 +21,61 @@ public sealed partial class PlayArea
         if (Mode != 0 || Car is null) return;
         Recorder = GameObject.AddComponent<RunRecorder>();
         Recorder.Begin(this, RunPlayback.Take(Request.Level));
-        if (!RidesFromTape) RunGhosts.Attach(this);
+        if (RidesFromTape) return;
+        var best = RunLibrary.Best(Request.Level);
+        RunGhosts.Attach(this, best);
+        SplitsDisplay.Build(this, best);
     }
 
     private void NotePutBack() => Recorder?.NotePutBack();
 
-    private void NoteFinish() => Recorder?.NoteFinish();
+    /// <summary>The win panel's line of times: this run's, the best before it, and the difference.</summary>
+    public Text? RunTimeText;
+
+    public static readonly Color AheadColor = Color.Rgb(90, 220, 110);
+    public static readonly Color BehindColor = Color.Rgb(245, 95, 80);
+
+    private void NoteFinish()
+    {
+        if (Recorder is null) return;
+        Recorder.NoteFinish();
+        if (Recorder.Finished is not { } run || RunTimeText is null || Recorder.IsPlaying) return;
+        var time = run.FinishSeconds;
+        if (Recorder.BestBefore is not { } best)
+        {
+            RunTimeText.Value = "TIME " + RunTimes.Clock(time) + "   FIRST FINISH";
+            RunTimeText.Color = AheadColor;
+            return;
+        }
+        var difference = time - best;
+        var verdict = difference < 0f ? "NEW BEST " : "";
+        RunTimeText.Value = "TIME " + RunTimes.Clock(time) + "   BEST " + RunTimes.Clock(Math.Min(best, time)) + "   " + verdict + RunTimes.Difference(difference);
+        RunTimeText.Color = difference < 0f ? AheadColor : BehindColor;
+    }
+
+    /// <summary>The pause panel's ghost switch caption.</summary>
+    public Text? GhostCaption;
+
+    public void ShowGhostCaption()
+    {
+        if (GhostCaption is not null) GhostCaption.Value = RunGhosts.Shown ? "GHOST ON" : "GHOST OFF";
+    }
+
+    /// <summary>The pause panel's ghost switch: kept as a preference, so the next ride follows it too.</summary>
+    public void GhostToggleClick()
+    {
+        ClickSound();
+        RunGhosts.Toggle();
+        ShowGhostCaption();
+    }
+
+    /// <summary>The win panel's "watch replay": the run just finished, in the replay viewer.</summary>
+    public void WatchReplayClick()
+    {
+        if (Recorder?.Finished is not { } run) return;
+        LeaveRide();
+        ReplayViewer.Open(run);
+    }
 
     // The save point just taken is the one of the map's group that CarDrive has switched off
     // nearest to the new save position.
