@@ -7,7 +7,7 @@ namespace Velkrin.Game.Replays;
 
 /// <summary>
 /// The run file: a plain header (magic, format, what the run was ridden on, the finish step and
-/// the final pose as raw bits) and a deflated body. In the body the inputs are runs of equal
+/// the final pose as raw bits, the body's length inflated and packed) and a deflated body. In the body the inputs are runs of equal
 /// steps, each giving only the fields that changed; save points and put-backs are step deltas;
 /// poses are deltas of millimetres, rotation in 1/32767ths, tenths of km/h, tens of rpm, the
 /// gear, and tenths of a degree of lean and steering, so a long level
@@ -68,6 +68,7 @@ public static class RunCodec
         head.F32(run.FinalRotation.Z);
         head.F32(run.FinalRotation.W);
         head.I32(body.Written.Length);
+        head.I32((int)packed.Length);
         head.Bytes(packed.GetBuffer().AsSpan(0, (int)packed.Length));
         return head.Written.ToArray();
     }
@@ -166,7 +167,11 @@ public static class RunCodec
         run.FinalRotation = new Quaternion(r.Finite(), r.Finite(), r.Finite(), r.Finite());
         var bodyLength = r.I32();
         if (bodyLength < 0 || bodyLength > RunFileLimits.MaxBodyBytes) throw new RunFileException($"a body of {bodyLength} bytes is not a run's");
-        var body = Inflate(r.Rest(), bodyLength);
+        var packedLength = r.I32();
+        var packed = r.Rest();
+        // The packed length tells a file cut inside the last block, whose data may all be there, from a whole one.
+        if (packed.Length != packedLength) throw new RunFileException(packed.Length < packedLength ? "the run is cut short" : "bytes after the end of the run");
+        var body = Inflate(packed, bodyLength);
         ReadBody(new RunReader(body), run);
         return run;
     }

@@ -12,7 +12,7 @@ public static class RunGhosts
     /// <summary>1 hides the ghost; absent (0) shows it, so it is on until the player says otherwise.</summary>
     public const string HiddenKey = "Ghost_Hidden";
 
-    public const string ObjectName = "Ghost";
+    public const string ObjectName = "BestRunGhost";
 
     public static bool Shown
     {

@@ -111,17 +111,14 @@ public static class RunLibrary
         problem = null;
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists)
+            if (!File.Exists(path))
             {
                 problem = "there is no such run";
                 return null;
             }
-            if (info.Length > RunFileLimits.MaxFileBytes) throw new RunFileException($"{info.Length} bytes is too large for a run");
-            var bytes = File.ReadAllBytes(path);
-            return RunCodec.Decode(bytes);
+            return RunCodec.Decode(PlainFiles.Read(path, RunFileLimits.MaxFileBytes));
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or RunFileException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or RunFileException or InvalidDataException)
         {
             problem = ex.Message;
             Log.Warning($"Runs: {path} is not played: {ex.Message}");

@@ -45,6 +45,9 @@ public sealed class RunRecorder : Behaviour
     /// <summary>Seconds ridden since the start, on the physics clock.</summary>
     public float Seconds => Steps * Time.FixedDeltaTime;
 
+    /// <summary>Save points reached so far.</summary>
+    public int SplitCount => _splits.Count;
+
     /// <summary>Raised at each save point reached: the save point's index in its map.</summary>
     public event Action<int>? SavePointReached;
 
