@@ -14,6 +14,7 @@ var benches = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["level-check-bikes"] = LevelCheckBench.RunEveryBike,
     ["handling"] = HandlingBench.Run,
     ["level-check-keyboard"] = LevelCheckBench.RunKeyboard,
+    ["runs"] = ReplayBench.Run,
 };
 
 var names = args.Length > 0 ? args : benches.Keys.ToArray();

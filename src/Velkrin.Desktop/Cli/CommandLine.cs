@@ -22,11 +22,12 @@ public static class CommandLine
         var benchObjects = new Option<int>("--bench-objects") { Description = "Moving objects in the bench scene", DefaultValueFactory = _ => 200, HelpName = "N" };
         var noVsync = new Option<bool>("--no-vsync") { Description = "Do not wait for the display's refresh" };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the autopilot ride every level and the endless road (through the same pedals a player presses)" };
+        var replay = new Option<string?>("--replay") { Description = "Open a run file in the replay viewer", HelpName = "FILE" };
         var touchRegions = new Option<bool>("--show-touch-regions") { Description = "Draw the ride camera's two touch regions as numbered boxes (a developer's aid)" };
 
         var root = new RootCommand("Velkrin Stunt Bike")
         {
-            windowed, fullscreen, size, fps, profile, scene, screenshot, after, exitAfter, benchFrames, benchObjects, noVsync, autoplay, touchRegions,
+            windowed, fullscreen, size, fps, profile, scene, screenshot, after, exitAfter, benchFrames, benchObjects, noVsync, autoplay, touchRegions, replay,
         };
         root.SetAction(result =>
         {
@@ -44,6 +45,7 @@ public static class CommandLine
                 NoVsync = result.GetValue(noVsync),
                 Autoplay = result.GetValue(autoplay),
                 ShowTouchRegions = result.GetValue(touchRegions),
+                ReplayFile = result.GetValue(replay),
             };
             var sizeText = result.GetValue(size);
             if (sizeText is not null)

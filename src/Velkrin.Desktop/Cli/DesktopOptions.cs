@@ -21,4 +21,6 @@ public sealed record DesktopOptions
     public bool Autoplay { get; init; }
     /// <summary>Draws the ride camera's touch regions (a developer's aid).</summary>
     public bool ShowTouchRegions { get; init; }
+    /// <summary>A run file to open in the replay viewer instead of the menu.</summary>
+    public string? ReplayFile { get; init; }
 }

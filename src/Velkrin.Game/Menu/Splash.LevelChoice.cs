@@ -110,6 +110,7 @@ public sealed partial class Splash
             var best = Replays.RunLibrary.BestSeconds(n);
             label.Value = best is { } seconds ? Replays.RunTimes.Clock(seconds) : "";
         }
+        ShowWatchButtons();
     }
 
     /// <summary>How many of the grid's first levels are unlocked: bounded by the grid, so a huge stored unlock costs nothing.</summary>

@@ -14,6 +14,7 @@ namespace Velkrin.Game.Replays;
 public sealed class RunTape : IBikeInputSource
 {
     private readonly ControlHub _hub;
+    private readonly PhysicsWorld _world = PhysicsWorld.Current;
     private readonly RunRecord? _playing;
     private RunInput _frame;
     private long _latched = long.MinValue;
@@ -61,11 +62,11 @@ public sealed class RunTape : IBikeInputSource
 
     private void Latch()
     {
+        var now = _world.StepCount;
+        if (now == _latched) return;
         // Outside a step (the bike's looks asking in a late update) the step's input stays as taken:
         // taking the next one now would read the hub before this frame's pedals reach it.
         if (!Engine.Core.Time.InFixedStep) return;
-        var now = PhysicsWorld.Current.StepCount;
-        if (now == _latched) return;
         _latched = now;
         if (Stopped) return;
         var index = _steps++;

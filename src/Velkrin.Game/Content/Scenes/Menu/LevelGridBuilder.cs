@@ -26,6 +26,7 @@ public static class LevelGridBuilder
     private static readonly Vector2 LockSize = new(22, 22);
     private static readonly Vector2 LockInset = new(-3, -3);
     private static readonly Vector2 BestSize = new(96, 16);
+    private static readonly Vector2 WatchSize = new(26, 22);
 
     /// <summary>The name of level n's button ("Level_7"); its lock and stars are named after it.</summary>
     public static string ButtonName(int level) => "Level_" + level.ToString(CultureInfo.InvariantCulture);
@@ -50,6 +51,7 @@ public static class LevelGridBuilder
         var locks = new Image?[count];
         var stars = new Splash.Stars?[count];
         var bests = new Text?[count];
+        var watches = new Button?[count];
         var first = new Vector2(-(Columns - 1) * Pitch.X / 2f, (rows - 1) * Pitch.Y / 2f - 40f);
         for (var i = 0; i < count; i++)
         {
@@ -74,11 +76,16 @@ public static class LevelGridBuilder
             // Under the stars, on the tile's lower edge: the best time, empty until the first finish.
             bests[i] = UiKit.Label(name + "Best", face.Transform, "", 13, Anchors.BottomCenter, new Vector2(0, -8), BestSize,
                 color: UiKit.AccentColor, bold: true);
+            // Top left, clear of the lock: the level's best run in the replay viewer.
+            watches[i] = UiKit.Button(name + "Watch", face.Transform, ">", Anchors.TopLeft, new Vector2(4, -4), WatchSize, () => splash.WatchBestClick(level),
+                UiKit.AccentColor, 16);
+            watches[i]!.GameObject.SetActive(false);
         }
         splash.LevelFaces = faces;
         splash.LevelNumbers = numbers;
         splash.Locks = locks;
         splash.LevelStars = stars;
         splash.LevelBests = bests;
+        splash.LevelWatchButtons = watches;
     }
 }
