@@ -69,7 +69,8 @@ public static class ReplayBench
             for (var block = 0; block < Blocks; block++)
             {
                 var blockBytes = GC.GetAllocatedBytesForCurrentThread();
-                var records = block % 2 == 0;
+                // Which kind comes first changes from ride to ride, so neither always meets the same stretch of road.
+                var records = (block + round) % 2 == 0;
                 bike.InputSource = records ? tape : rideHub;
                 var started = Stopwatch.GetTimestamp();
                 host.RunFrames(Block);
