@@ -7,7 +7,7 @@ using Velkrin.Game.Ride;
 namespace Velkrin.Game.Replays;
 
 /// <summary>
-/// At each save point, for a few seconds under the clock: how far ahead (green) or behind (red)
+/// At each save point, for a few seconds under the level number: how far ahead (green) or behind (red)
 /// of the best run at the same save point, and how much time is left to spare for the time star
 /// if the rest is ridden as the best run rode it (without a best run, the clock's own margin).
 /// </summary>
@@ -32,8 +32,9 @@ public sealed class SplitsDisplay : Behaviour
         var splits = canvas.GameObject.AddComponent<SplitsDisplay>();
         splits.Ride = ride;
         splits.Best = best;
-        splits.Difference = UiKit.Label("Difference", canvas.Transform, "", 34, Anchors.TopCenter, new(0, -118), new(400, 44), bold: true);
-        splits.Spare = UiKit.Label("Spare", canvas.Transform, "", 22, Anchors.TopCenter, new(0, -156), new(500, 30), color: UiKit.TextColor, bold: true);
+        // Under the level number, clear of the save point's own notice in the middle.
+        splits.Difference = UiKit.Label("Difference", canvas.Transform, "", 34, Anchors.TopLeft, new(20, -100), new(360, 44), TextAnchor.MiddleLeft, bold: true);
+        splits.Spare = UiKit.Label("Spare", canvas.Transform, "", 22, Anchors.TopLeft, new(20, -144), new(420, 30), TextAnchor.MiddleLeft, UiKit.TextColor, bold: true);
         splits.Clear();
         if (ride.Recorder is { } recorder) recorder.SavePointReached += splits.OnSavePoint;
         return splits;

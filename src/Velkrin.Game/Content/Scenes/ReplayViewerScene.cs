@@ -67,13 +67,13 @@ public static class ReplayViewerScene
         player.CameraMount = cameraObject.Transform;
         player.TimeAllowed = LevelTable.IsLevel(run.Level) ? LevelTable.TargetTimeOf(run.Level) : 0;
 
-        UiKit.Label("Title", hud, $"REPLAY  LEVEL {run.Level}", 26, Anchors.TopLeft, new Vector2(170, -28), new Vector2(320, 36), TextAnchor.MiddleLeft, UiKit.AccentColor, bold: true);
-        player.ClockText = UiKit.Label("Clock", hud, "", 30, Anchors.TopCenter, new Vector2(0, -28), new Vector2(600, 40), bold: true);
+        UiKit.Label("Title", hud, $"REPLAY  LEVEL {run.Level}", 26, Anchors.TopLeft, new Vector2(150, -34), new Vector2(300, 36), TextAnchor.MiddleLeft, UiKit.AccentColor, bold: true);
+        player.ClockText = UiKit.Label("Clock", hud, "", 30, Anchors.TopCenter, new Vector2(60, -28), new Vector2(560, 40), bold: true);
         player.GaugeText = UiKit.Label("Gauges", hud, "", 24, Anchors.BottomLeft, new Vector2(200, 150), new Vector2(380, 34), TextAnchor.MiddleLeft, bold: true);
         player.StateText = UiKit.Label("State", hud, "", 20, Anchors.BottomRight, new Vector2(-170, 150), new Vector2(320, 30), TextAnchor.MiddleRight, UiKit.DimTextColor);
-        UiKit.Button("Back", hud, "BACK", Anchors.TopLeft, new Vector2(76, -30), new Vector2(120, 44), player.BackClick, ButtonColor);
+        UiKit.Button("Back", hud, "BACK", Anchors.TopLeft, new Vector2(20, -24), new Vector2(120, 44), player.BackClick, ButtonColor);
 
-        var bar = UiKit.Image("TimeBar", hud, Color.Rgb(20, 24, 36, 200), Anchors.BottomCenter, new Vector2(0, 104), new Vector2(1100, 22), cornerRadius: 6);
+        var bar = UiKit.Image("TimeBar", hud, Color.Rgb(20, 24, 36, 200), Anchors.BottomCenter, new Vector2(0, 104), new Vector2(1000, 22), cornerRadius: 6);
         var fill = UiKit.Image("Fill", bar.Transform, UiKit.AccentColor, Anchors.MiddleLeft, Vector2.Zero, new Vector2(0, 22), cornerRadius: 6);
         ((RectTransform)fill.Transform).SetAnchored(Anchors.MiddleLeft, Anchors.MiddleLeft, Vector2.Zero, new Vector2(0, 22));
         fill.RaycastTarget = false;
@@ -84,7 +84,7 @@ public static class ReplayViewerScene
         (string Name, string Caption, Action Click)[] buttons =
         {
             ("StepBack", "<|", player.StepBackClick),
-            ("Play", "PLAY", player.TogglePlay),
+            ("Play", "PLAY/PAUSE", player.TogglePlay),
             ("StepForward", "|>", player.StepForwardClick),
             ("Slower", "SLOWER", player.Slower),
             ("Faster", "FASTER", player.Faster),
@@ -93,7 +93,7 @@ public static class ReplayViewerScene
         for (var i = 0; i < buttons.Length; i++)
         {
             var x = (i - (buttons.Length - 1) * 0.5f) * (ButtonSize.X + 14f);
-            UiKit.Button(buttons[i].Name, hud, buttons[i].Caption, Anchors.BottomCenter, new Vector2(x, 44), ButtonSize, buttons[i].Click, ButtonColor, 20f);
+            UiKit.Button(buttons[i].Name, hud, buttons[i].Caption, Anchors.BottomCenter, new Vector2(x, 44), ButtonSize, buttons[i].Click, ButtonColor, 18f);
         }
     }
 }
