@@ -19,6 +19,7 @@ public static class RunCodec
     public const ushort Format = 1;
 
     private const float RotationScale = 32767f;
+    private const int MaxPackRatio = 1032;
 
     public static byte[] Encode(RunRecord run)
     {
@@ -171,6 +172,8 @@ public static class RunCodec
         var packed = r.Rest();
         // The packed length tells a file cut inside the last block, whose data may all be there, from a whole one.
         if (packed.Length != packedLength) throw new RunFileException(packed.Length < packedLength ? "the run is cut short" : "bytes after the end of the run");
+        // Deflate packs at most about 1032 to 1: a small file claiming a large body is refused before the body is allocated.
+        if (bodyLength > (long)packedLength * MaxPackRatio + 64) throw new RunFileException($"a body of {bodyLength} bytes cannot come from {packedLength} packed bytes");
         var body = Inflate(packed, bodyLength);
         ReadBody(new RunReader(body), run);
         return run;

@@ -51,6 +51,7 @@ public class RunFileTests
         { "a level that is none", () => WithI32(Good(), LevelAt, 4000), "level 4000" },
         { "a billion steps", () => WithI32(Good(), FinishAt, 1_000_000_000), "steps" },
         { "a body of 2 GB", () => WithI32(Good(), BodyLengthAt, int.MaxValue), "body" },
+        { "a 12 MB body from a few bytes", () => WithI32(Good(), BodyLengthAt, 12 << 20), "cannot come from" },
         { "a body longer than it says", () => WithBody(Good(), body => [.. body, .. new byte[5000]], declared: null), "longer than it says" },
         { "a billion input runs", () => WithBody(Good(), _ => Varint(1_000_000_000)), "count" },
         { "input runs past the finish", () => WithBody(Good(), _ => [.. Varint(1), .. Varint(100_000), 0]), "past the finish" },
