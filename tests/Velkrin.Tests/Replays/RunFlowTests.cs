@@ -126,28 +126,37 @@ public class RunFlowTests
         s.RunUntil(() => s.Host.ActiveScene == SceneNames.Splash, "the menu", 10f);
     }
 
-    public static TheoryData<string, Action<RunRecord>, string> NotShown => new()
+    public static TheoryData<string, Func<byte[], byte[]>, string> NotShown => new()
     {
-        { "another version", run => run.GameVersion = "0.0.1", "version 0.0.1" },
-        { "another track", run => run.TrackHash ^= 1, "another version of the track" },
-        { "another map", run => run.Map = 7, "map 7" },
+        { "another version", file => Changed(file, run => run.GameVersion = "0.0.1"), "version 0.0.1" },
+        { "another track", file => Changed(file, run => run.TrackHash ^= 1), "another version of the track" },
+        { "another map", file => Changed(file, run => run.Map = 7), "map 7" },
+        { "cut short", file => file[..(file.Length / 2)], "cut short" },
+        { "wrong magic", file => [.. "RIFF"u8, .. file.AsSpan(4)], "wrong magic" },
+        { "empty", _ => [], "wrong magic" },
     };
+
+    private static byte[] Changed(byte[] file, Action<RunRecord> change)
+    {
+        var run = RunCodec.Decode(file);
+        change(run);
+        return RunCodec.Encode(run);
+    }
 
     [Theory]
     [MemberData(nameof(NotShown))]
-    public void A_run_of_another_version_or_track_opens_the_viewer_on_a_clear_message_and_is_not_played(string what, Action<RunRecord> change, string message)
+    public void A_run_of_another_version_or_track_or_a_damaged_file_opens_the_viewer_on_a_clear_message_and_is_not_played(string what, Func<byte[], byte[]> make, string message)
     {
         using var s = RideSession.Level(map: 1, level: Level);
         RideToTheFinish(s);
-        var run = RunCodec.Decode(RunCodec.Encode(s.Ride.Recorder!.Finished!));
-        change(run);
         var path = Path.Combine(s.Host.ProfileFolder, "other.vkrun");
-        File.WriteAllBytes(path, RunCodec.Encode(run));
+        File.WriteAllBytes(path, make(RunCodec.Encode(s.Ride.Recorder!.Finished!)));
 
         ReplayViewer.OpenFile(path);
         s.RunUntil(() => s.Host.ActiveScene == ReplayViewer.SceneName, "the replay viewer", 5f);
         Assert.Contains(message, s.Host.Text(ReplayViewerScene.CanvasName + "/Problem"));
         Assert.Null(s.Host.Find("ReplayPlayer"));
-        Assert.NotNull(what);
+        s.Host.Click(ReplayViewerScene.CanvasName + "/Back");
+        s.RunUntil(() => s.Host.ActiveScene == SceneNames.Splash, "the menu after " + what, 10f);
     }
 }
