@@ -10,6 +10,19 @@ public static partial class RunCodec
     /// <summary>Reads a run file's bytes; throws <see cref="RunFileException"/> for anything that is not a sound run.</summary>
     public static RunRecord Decode(ReadOnlySpan<byte> file)
     {
+        try
+        {
+            return DecodeChecked(file);
+        }
+        catch (Exception ex) when (ex is ArgumentException or OverflowException or IndexOutOfRangeException or InvalidOperationException)
+        {
+            // Whatever the checks above did not foresee is still a damaged file, not a fault of the game.
+            throw new RunFileException("the run is damaged: " + ex.Message);
+        }
+    }
+
+    private static RunRecord DecodeChecked(ReadOnlySpan<byte> file)
+    {
         if (file.Length > RunFileLimits.MaxFileBytes) throw new RunFileException($"{file.Length} bytes is too large for a run");
         var r = new RunReader(file);
         if (file.Length < Magic.Length || !file[..Magic.Length].SequenceEqual(Magic)) throw new RunFileException("not a run file (wrong magic)");
@@ -48,6 +61,16 @@ public static partial class RunCodec
         ReadBody(new RunReader(body), run);
         return run;
     }
+
+    // No delta in a sound run comes near this; refusing larger ones keeps the sums from wrapping round.
+    private static long Delta(ref RunReader r)
+    {
+        var d = r.Signed();
+        if (d > MaxDelta || d < -MaxDelta) throw new RunFileException($"a step of {d} is out of range");
+        return d;
+    }
+
+    private const long MaxDelta = 4_000_000_000L;
 
     private static byte[] Inflate(ReadOnlySpan<byte> packed, int length)
     {
@@ -126,7 +149,7 @@ public static partial class RunCodec
         for (var i = 0; i < splits; i++)
         {
             var point = r.Count(RunFileLimits.MaxSplits);
-            at += r.Signed();
+            at += Delta(ref r);
             if (at < 0 || at > run.FinishStep) throw new RunFileException("a save point outside the run");
             run.Splits.Add((point, (int)at));
         }
@@ -139,7 +162,7 @@ public static partial class RunCodec
         {
             for (var k = 0; k < q.Length; k++)
             {
-                q[k] += r.Signed();
+                q[k] += Delta(ref r);
                 if (Math.Abs(q[k]) > 2_000_000_000L) throw new RunFileException("a pose far outside any track");
             }
             var rot = new Quaternion(q[3] / RotationScale, q[4] / RotationScale, q[5] / RotationScale, q[6] / RotationScale);

@@ -58,6 +58,7 @@ public class RunFileTests
         { "a NaN throttle", () => WithBody(Good(), _ => [.. Varint(1), .. Varint(600), 1, .. F32(float.NaN)]), "not a number" },
         { "an input of a million", () => WithBody(Good(), _ => [.. Varint(1), .. Varint(600), 2, .. F32(1e6f)]), "out of range" },
         { "a NaN final pose", () => WithF32(Good(), FinalAt, float.NaN), "not a number" },
+        { "a pose beyond any track", () => WithBody(Good(), _ => [.. Varint(1), .. Varint(600), 0, 0, 0, 1, .. Varint(long.MinValue)]), "out of range" },
         { "an endless number", () => WithBody(Good(), _ => Enumerable.Repeat((byte)0xFF, 40).ToArray()), "" },
         { "trailing bytes", () => WithBody(Good(), body => [.. body, 7]), "after the end" },
         { "not deflated", () => NotDeflated(), "damaged" },
