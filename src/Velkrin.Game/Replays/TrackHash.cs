@@ -1,5 +1,7 @@
+using System.Runtime.CompilerServices;
 using System.Security.Cryptography;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Velkrin.Game.Content.Tracks;
 
 namespace Velkrin.Game.Replays;
@@ -10,28 +12,33 @@ namespace Velkrin.Game.Replays;
 /// </summary>
 public static class TrackHash
 {
-    private static readonly Dictionary<int, ulong> Known = new();
+    // Kept per track read, not per map number: a map can ride another track (a stand-in, a test's own).
+    private static readonly ConditionalWeakTable<TrackFile, StrongBox<ulong>> Known = new();
 
     public static ulong Of(int map)
     {
-        lock (Known)
-        {
-            if (Known.TryGetValue(map, out var hash)) return hash;
-            var track = TrackLibrary.Map(map);
-            // The file name it was read from is no part of the shape.
-            var source = track?.Source;
-            if (track is not null) track.Source = null;
-            var bytes = track is null ? [] : JsonSerializer.SerializeToUtf8Bytes(track);
-            if (track is not null) track.Source = source;
-            hash = BitConverter.ToUInt64(SHA256.HashData(bytes), 0);
-            Known[map] = hash;
-            return hash;
-        }
+        var track = TrackLibrary.Map(map);
+        if (track is null) return BitConverter.ToUInt64(SHA256.HashData([]), 0);
+        return Known.GetValue(track, static t => new StrongBox<ulong>(Compute(t))).Value;
     }
 
-    /// <summary>Forgets the fingerprints, for tests that swap a map's track.</summary>
-    internal static void Forget()
+    // The file name a track was read from is no part of its shape.
+    private static readonly JsonSerializerOptions ShapeOnly = new()
     {
-        lock (Known) Known.Clear();
-    }
+        TypeInfoResolver = new DefaultJsonTypeInfoResolver
+        {
+            Modifiers =
+            {
+                static info =>
+                {
+                    if (info.Type != typeof(TrackFile)) return;
+                    foreach (var property in info.Properties)
+                        if (property.Name == nameof(TrackFile.Source)) property.ShouldSerialize = static (_, _) => false;
+                },
+            },
+        },
+    };
+
+    private static ulong Compute(TrackFile track)
+        => BitConverter.ToUInt64(SHA256.HashData(JsonSerializer.SerializeToUtf8Bytes(track, ShapeOnly)), 0);
 }
