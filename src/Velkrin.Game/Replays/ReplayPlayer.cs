@@ -27,6 +27,7 @@ public sealed class ReplayPlayer : Behaviour
     public Text? ClockText;
     public Text? GaugeText;
     public Text? StateText;
+    public Controls.Speedometer? Gauges;
 
     /// <summary>Seconds allowed on the level's clock at the start, for the clock as it was.</summary>
     public int TimeAllowed;
@@ -143,6 +144,11 @@ public sealed class ReplayPlayer : Behaviour
         var left = Math.Max(TimeAllowed - Seconds, 0f);
         var shown = TimeSpan.FromSeconds(Math.Ceiling(left));
         if (ClockText is not null) ClockText.Value = ClockLabels.Get(shown.Minutes, shown.Seconds) + "   " + RunTimes.Clock(Seconds) + " / " + RunTimes.Clock(Duration);
+        if (Gauges is not null)
+        {
+            Gauges.Speed = pose.SpeedKmh;
+            Gauges.RPM = pose.Rpm;
+        }
         if (GaugeText is not null)
             GaugeText.Value = string.Create(CultureInfo.InvariantCulture, $"{pose.SpeedKmh:0} km/h   gear {pose.Gear}   {pose.Rpm:0} rpm");
         if (StateText is not null)
