@@ -72,6 +72,20 @@ public static partial class RunCodec
 
     private const long MaxDelta = 4_000_000_000L;
 
+    private static RunSwitches Switches(ref RunReader r)
+    {
+        var switches = r.U8();
+        if ((switches & ~31) != 0) throw new RunFileException("unknown switches in an input");
+        return (RunSwitches)switches;
+    }
+
+    private static int RearBrake(ref RunReader r)
+    {
+        var brake = r.Signed();
+        if (brake < 0 || brake > RunFileLimits.MaxRearBrake) throw new RunFileException($"rear brake divisor {brake} is not a sound one");
+        return (int)brake;
+    }
+
     private static byte[] Inflate(ReadOnlySpan<byte> packed, int length)
     {
         var body = new byte[length];
@@ -100,38 +114,56 @@ public static partial class RunCodec
     private static void ReadBody(RunReader r, RunRecord run)
     {
         var runs = r.Items(run.FinishStep);
-        var prev = default(RunInput);
+        var lengths = new int[runs];
         long total = 0;
-        run.Inputs = new List<(RunInput, int)>(runs);
         for (var i = 0; i < runs; i++)
         {
             var steps = r.Count(RunFileLimits.MaxSteps);
             if (steps < 1) throw new RunFileException("an input run of no steps");
-            var mask = r.U8();
-            if ((mask & ~63) != 0) throw new RunFileException("an input run with unknown fields");
-            var input = prev;
-            if ((mask & 1) != 0) input = input with { Throttle = r.Input() };
-            if ((mask & 2) != 0) input = input with { Steer = r.Input() };
-            if ((mask & 4) != 0) input = input with { LeanForward = r.Input() };
-            if ((mask & 8) != 0) input = input with { LeanSide = r.Input() };
-            if ((mask & 16) != 0)
-            {
-                var switches = r.U8();
-                if ((switches & ~31) != 0) throw new RunFileException("unknown switches in an input");
-                input = input with { Switches = (RunSwitches)switches };
-            }
-            if ((mask & 32) != 0)
-            {
-                var brake = r.Signed();
-                if (brake < 0 || brake > RunFileLimits.MaxRearBrake) throw new RunFileException($"rear brake divisor {brake} is not a sound one");
-                input = input with { RearBrake = (int)brake };
-            }
             total += steps;
             if (total > run.FinishStep) throw new RunFileException("the inputs run past the finish");
-            run.Inputs.Add((input, steps));
-            prev = input;
+            lengths[i] = steps;
         }
         if (total != run.FinishStep) throw new RunFileException($"the inputs cover {total} of {run.FinishStep} steps");
+        var masks = r.Bytes(runs).ToArray();
+        foreach (var mask in masks)
+            if ((mask & ~63) != 0) throw new RunFileException("an input run with unknown fields");
+        var inputs = new RunInput[runs];
+        for (var field = 0; field < InputFields; field++)
+        {
+            var bit = 1 << field;
+            for (var i = 0; i < runs; i++)
+            {
+                if ((masks[i] & bit) == 0) continue;
+                var input = inputs[i];
+                inputs[i] = field switch
+                {
+                    0 => input with { Throttle = r.Input() },
+                    1 => input with { Steer = r.Input() },
+                    2 => input with { LeanForward = r.Input() },
+                    3 => input with { LeanSide = r.Input() },
+                    4 => input with { Switches = Switches(ref r) },
+                    _ => input with { RearBrake = RearBrake(ref r) },
+                };
+            }
+        }
+        // A field left out holds the value of the run before.
+        run.Inputs = new List<(RunInput, int)>(runs);
+        var prev = default(RunInput);
+        for (var i = 0; i < runs; i++)
+        {
+            var m = masks[i];
+            var given = inputs[i];
+            var input = new RunInput(
+                (m & 1) != 0 ? given.Throttle : prev.Throttle,
+                (m & 2) != 0 ? given.Steer : prev.Steer,
+                (m & 4) != 0 ? given.LeanForward : prev.LeanForward,
+                (m & 8) != 0 ? given.LeanSide : prev.LeanSide,
+                (m & 16) != 0 ? given.Switches : prev.Switches,
+                (m & 32) != 0 ? given.RearBrake : prev.RearBrake);
+            run.Inputs.Add((input, lengths[i]));
+            prev = input;
+        }
 
         var putBacks = r.Items(run.FinishStep);
         run.PutBacks = new List<int>(putBacks);
@@ -155,19 +187,24 @@ public static partial class RunCodec
         }
 
         var poses = r.Items(run.FinishStep / RunRecord.PoseEvery + 2);
+        var q = new long[poses * PoseFields];
+        for (var field = 0; field < PoseFields; field++)
+        {
+            long value = 0;
+            for (var i = 0; i < poses; i++)
+            {
+                value += Delta(ref r);
+                if (Math.Abs(value) > 2_000_000_000L) throw new RunFileException("a pose far outside any track");
+                q[i * PoseFields + field] = value;
+            }
+        }
         run.Poses = new List<RunPose>(poses);
-        Span<long> q = stackalloc long[PoseFields];
-        q.Clear();
         for (var i = 0; i < poses; i++)
         {
-            for (var k = 0; k < q.Length; k++)
-            {
-                q[k] += Delta(ref r);
-                if (Math.Abs(q[k]) > 2_000_000_000L) throw new RunFileException("a pose far outside any track");
-            }
-            var rot = new Quaternion(q[3] / RotationScale, q[4] / RotationScale, q[5] / RotationScale, q[6] / RotationScale);
+            var p = q.AsSpan(i * PoseFields, PoseFields);
+            var rot = new Quaternion(p[3] / RotationScale, p[4] / RotationScale, p[5] / RotationScale, p[6] / RotationScale);
             rot = rot.LengthSquared() > 1e-6f ? Quaternion.Normalize(rot) : Quaternion.Identity;
-            run.Poses.Add(new RunPose(new Vector3(q[0] / 1000f, q[1] / 1000f, q[2] / 1000f), rot, q[7] / 10f, q[8] * 10f, (int)Math.Clamp(q[9], 0, 9), q[10] / 10f, q[11] / 10f));
+            run.Poses.Add(new RunPose(new Vector3(p[0] / 1000f, p[1] / 1000f, p[2] / 1000f), rot, p[7] / 10f, p[8] * 10f, (int)Math.Clamp(p[9], 0, 9), p[10] / 10f, p[11] / 10f));
         }
         if (!r.AtEnd) throw new RunFileException("bytes after the end of the run");
     }

@@ -74,42 +74,71 @@ public static partial class RunCodec
         return head.Written.ToArray();
     }
 
+    // Column by column (every run's length, then every run's changed-fields mask, then each field's
+    // changed values in turn), so like follows like and the deflate finds the repeats.
     private static void WriteInputs(RunWriter w, RunRecord run)
     {
-        w.Count(run.Inputs.Count);
+        var inputs = run.Inputs;
+        w.Count(inputs.Count);
+        foreach (var (_, steps) in inputs) w.Count(steps);
+        var masks = new byte[inputs.Count];
         var prev = default(RunInput);
-        foreach (var (input, steps) in run.Inputs)
+        for (var i = 0; i < inputs.Count; i++)
         {
-            w.Count(steps);
-            byte mask = 0;
-            if (!SameBits(input.Throttle, prev.Throttle)) mask |= 1;
-            if (!SameBits(input.Steer, prev.Steer)) mask |= 2;
-            if (!SameBits(input.LeanForward, prev.LeanForward)) mask |= 4;
-            if (!SameBits(input.LeanSide, prev.LeanSide)) mask |= 8;
-            if (input.Switches != prev.Switches) mask |= 16;
-            if (input.RearBrake != prev.RearBrake) mask |= 32;
-            w.U8(mask);
-            if ((mask & 1) != 0) w.F32(input.Throttle);
-            if ((mask & 2) != 0) w.F32(input.Steer);
-            if ((mask & 4) != 0) w.F32(input.LeanForward);
-            if ((mask & 8) != 0) w.F32(input.LeanSide);
-            if ((mask & 16) != 0) w.U8((byte)input.Switches);
-            if ((mask & 32) != 0) w.Signed(input.RearBrake);
-            prev = input;
+            masks[i] = Changes(inputs[i].Input, prev);
+            prev = inputs[i].Input;
+        }
+        w.Bytes(masks);
+        for (var field = 0; field < InputFields; field++)
+        {
+            var bit = 1 << field;
+            for (var i = 0; i < inputs.Count; i++)
+            {
+                if ((masks[i] & bit) == 0) continue;
+                var input = inputs[i].Input;
+                switch (field)
+                {
+                    case 0: w.F32(input.Throttle); break;
+                    case 1: w.F32(input.Steer); break;
+                    case 2: w.F32(input.LeanForward); break;
+                    case 3: w.F32(input.LeanSide); break;
+                    case 4: w.U8((byte)input.Switches); break;
+                    default: w.Signed(input.RearBrake); break;
+                }
+            }
         }
     }
 
+    private const int InputFields = 6;
+
+    private static byte Changes(in RunInput input, in RunInput prev)
+    {
+        byte mask = 0;
+        if (!SameBits(input.Throttle, prev.Throttle)) mask |= 1;
+        if (!SameBits(input.Steer, prev.Steer)) mask |= 2;
+        if (!SameBits(input.LeanForward, prev.LeanForward)) mask |= 4;
+        if (!SameBits(input.LeanSide, prev.LeanSide)) mask |= 8;
+        if (input.Switches != prev.Switches) mask |= 16;
+        if (input.RearBrake != prev.RearBrake) mask |= 32;
+        return mask;
+    }
+
+    // Column by column too: each quantity's deltas from one sample to the next, sample after sample.
     private static void WritePoses(RunWriter w, RunRecord run)
     {
-        w.Count(run.Poses.Count);
-        Span<int> prev = stackalloc int[PoseFields];
-        Span<int> now = stackalloc int[PoseFields];
-        prev.Clear();
-        foreach (var pose in run.Poses)
+        var poses = run.Poses;
+        w.Count(poses.Count);
+        var q = new int[poses.Count * PoseFields];
+        for (var i = 0; i < poses.Count; i++) Quantise(poses[i], q.AsSpan(i * PoseFields, PoseFields));
+        for (var field = 0; field < PoseFields; field++)
         {
-            Quantise(pose, now);
-            for (var i = 0; i < now.Length; i++) w.Signed(now[i] - prev[i]);
-            now.CopyTo(prev);
+            var prev = 0;
+            for (var i = 0; i < poses.Count; i++)
+            {
+                var now = q[i * PoseFields + field];
+                w.Signed((long)now - prev);
+                prev = now;
+            }
         }
     }
 
