@@ -15,6 +15,7 @@ var benches = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["handling"] = HandlingBench.Run,
     ["level-check-keyboard"] = LevelCheckBench.RunKeyboard,
     ["level-trace"] = LevelCheckBench.RunTrace,
+    ["runs"] = ReplayBench.Run,
 };
 
 var names = args.Length > 0 ? args : benches.Keys.ToArray();

@@ -16,6 +16,7 @@ using Velkrin.Game.Content.Art.Fonts;
 using Velkrin.Game.Content.Art.Sounds;
 using Velkrin.Game.Content.Art.Textures;
 using Velkrin.Game.Controls;
+using Velkrin.Game.Replays;
 
 return CommandLine.Run(args, Run);
 
@@ -78,6 +79,12 @@ static int Run(DesktopOptions options)
     try
     {
         var loop = new EngineLoop(runtime, backends.Input, backends.Renderer);
+        // A run that cannot be shown still opens the viewer, on the reason it is not played.
+        if (options.ReplayFile is { } replay)
+        {
+            ReplayViewer.HandOverFile(replay);
+            first = ReplayViewer.SceneName;
+        }
         loop.Start(first);
         return FrameRunner.Run(options, runtime, loop, backends.Renderer, backends.Screenshots, signals) ? 0 : 1;
     }

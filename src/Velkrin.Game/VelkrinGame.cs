@@ -20,6 +20,7 @@ public static class VelkrinGame
     {
         GameScenes.Register();
         ProvingGroundScene.Register();
+        ReplayViewerScene.Register();
         BikeTemplates.Register();
         TrackLibrary.Register();
         SceneryTemplates.Register();

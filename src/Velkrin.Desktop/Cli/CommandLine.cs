@@ -22,6 +22,7 @@ public static class CommandLine
         var benchObjects = new Option<int>("--bench-objects") { Description = "Moving objects in the bench scene", DefaultValueFactory = _ => 200, HelpName = "N" };
         var noVsync = new Option<bool>("--no-vsync") { Description = "Do not wait for the display's refresh" };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the autopilot ride every level and the endless road (through the same pedals a player presses)" };
+        var replay = new Option<string?>("--replay") { Description = "Open a run file in the replay viewer", HelpName = "FILE" };
         var touchRegions = new Option<bool>("--show-touch-regions") { Description = "Draw the ride camera's two touch regions as numbered boxes (a developer's aid)" };
         var writeIcon = new Option<string?>("--write-icon") { Description = "Paint the program's icon as a PNG at PATH and quit", HelpName = "PATH" };
         var installEntry = new Option<bool>("--install-desktop-entry") { Description = "Add the game to this user's desktop menu (icon and .desktop entry) and quit" };
@@ -29,7 +30,7 @@ public static class CommandLine
 
         var root = new RootCommand("Velkrin Stunt Bike")
         {
-            windowed, fullscreen, size, fps, profile, scene, screenshot, after, exitAfter, benchFrames, benchObjects, noVsync, autoplay, touchRegions, verbose, writeIcon, installEntry,
+            windowed, fullscreen, size, fps, profile, scene, screenshot, after, exitAfter, benchFrames, benchObjects, noVsync, autoplay, touchRegions, verbose, writeIcon, installEntry, replay,
         };
         root.SetAction(result =>
         {
@@ -54,6 +55,7 @@ public static class CommandLine
                 ScreenModeGiven = result.GetResult(fullscreen) is not null || result.GetResult(windowed) is not null,
                 FpsGiven = result.GetResult(fps) is not null,
                 SizeGiven = result.GetResult(size) is not null,
+                ReplayFile = result.GetValue(replay),
             };
             var sizeText = result.GetValue(size);
             if (sizeText is not null)

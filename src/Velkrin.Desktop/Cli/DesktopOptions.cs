@@ -33,4 +33,6 @@ public sealed record DesktopOptions
     public bool SizeGiven { get; init; }
     /// <summary>--fps was given: the stored frame cap is left alone this run.</summary>
     public bool FpsGiven { get; init; }
+    /// <summary>A run file to open in the replay viewer instead of the menu.</summary>
+    public string? ReplayFile { get; init; }
 }

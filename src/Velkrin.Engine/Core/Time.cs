@@ -11,6 +11,9 @@ public static class Time
     /// <summary>Seconds of game time since the last frame (or the fixed step inside a physics step).</summary>
     public static float DeltaTime => S.InFixedStep ? S.FixedDeltaTime * S.TimeScaleForStep : (float)S.DeltaTime;
 
+    /// <summary>Whether a physics step is running now (fixed-step callbacks and the physics world's own step).</summary>
+    public static bool InFixedStep => S.InFixedStep;
+
     public static float UnscaledDeltaTime => (float)S.UnscaledDeltaTime;
 
     /// <summary>Game seconds since start; frozen while the time scale is 0.</summary>

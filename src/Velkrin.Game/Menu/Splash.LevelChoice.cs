@@ -95,6 +95,22 @@ public sealed partial class Splash
             for (var i = 0; i < earned; i++)
                 if (stars[i] is { } star) star.Texture = FillTexture;
         }
+        BestTimeLevels();
+    }
+
+    /// <summary>The best-time label of each level's tile, first level first.</summary>
+    public Text?[] LevelBests = [];
+
+    /// <summary>Writes each level's best time under its stars; a level never finished shows none.</summary>
+    public void BestTimeLevels()
+    {
+        for (var n = 1; n <= LevelBests.Length; n++)
+        {
+            if (LevelBests[n - 1] is not { } label) continue;
+            var best = Replays.RunLibrary.BestSeconds(n);
+            label.Value = best is { } seconds ? Replays.RunTimes.Clock(seconds) : "";
+        }
+        ShowWatchButtons();
     }
 
     /// <summary>How many of the grid's first levels are unlocked: bounded by the grid, so a huge stored unlock costs nothing.</summary>

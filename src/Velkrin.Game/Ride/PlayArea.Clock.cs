@@ -68,7 +68,7 @@ public sealed partial class PlayArea
             GameOver = true;
             CrashedLeft--;
             CrashNotice?.Play(RideClips.Notice);
-            Invoke(ResumeDirect, CrashResetDelay);
+            if (!RidesFromTape) Invoke(ResumeDirect, CrashResetDelay);
             return;
         }
         AudioListener.Volume = 0f;
@@ -80,6 +80,7 @@ public sealed partial class PlayArea
 
     public void GameWin()
     {
+        NoteFinish();
         GameOver = true;
         if (CarScript is not null && IsAlive(CarScript) && CarScript.GetComponent<Rigidbody>() is { } body) body.Velocity = Vector3.Zero;
         var music = BGSound.Instance;

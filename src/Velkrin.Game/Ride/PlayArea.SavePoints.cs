@@ -20,6 +20,7 @@ public sealed partial class PlayArea
     private void PutBikeBack()
     {
         _bikeDown = false;
+        NotePutBack();
         RiderThrowOf()?.Remount();
         HideCrashNotice();
         if (CarScript is not null && IsAlive(CarScript)) CarScript.ResumeGame();
@@ -56,7 +57,11 @@ public sealed partial class PlayArea
         GameCrashed();
     }
 
-    public void PlaySavePointNotice() => SavePoint?.Play(RideClips.Notice);
+    public void PlaySavePointNotice()
+    {
+        SavePoint?.Play(RideClips.Notice);
+        NoteSavePoint();
+    }
 
     public void ResetBikeClick()
     {

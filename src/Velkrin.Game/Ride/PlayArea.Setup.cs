@@ -101,6 +101,7 @@ public sealed partial class PlayArea
             rig.SetPlayerCar(Car);
         }
         if (music is not null) VolumeONOFF();
+        StartRecording();
     }
 
     protected override void OnDestroy()

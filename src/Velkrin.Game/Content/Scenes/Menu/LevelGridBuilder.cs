@@ -11,7 +11,8 @@ namespace Velkrin.Game.Content.Scenes.Menu;
 
 /// <summary>
 /// The level grid: 45 buttons in nine columns, each with its number, its lock and three stars. A
-/// locked tile is dimmed by the menu; its lock sits in the top-right corner, clear of the number.
+/// locked tile is dimmed by the menu; its lock sits in the top-right corner, clear of the number,
+/// and the best time, once there is one, sits under the stars.
 /// </summary>
 public static class LevelGridBuilder
 {
@@ -24,6 +25,8 @@ public static class LevelGridBuilder
     private static readonly Vector2 NumberSize = new(44, 40);
     private static readonly Vector2 LockSize = new(22, 22);
     private static readonly Vector2 LockInset = new(-3, -3);
+    private static readonly Vector2 BestSize = new(96, 16);
+    private static readonly Vector2 WatchSize = new(26, 22);
 
     /// <summary>The name of level n's button ("Level_7"); its lock and stars are named after it.</summary>
     public static string ButtonName(int level) => "Level_" + level.ToString(CultureInfo.InvariantCulture);
@@ -47,6 +50,8 @@ public static class LevelGridBuilder
         var numbers = new Text?[count];
         var locks = new Image?[count];
         var stars = new Splash.Stars?[count];
+        var bests = new Text?[count];
+        var watches = new Button?[count];
         var first = new Vector2(-(Columns - 1) * Pitch.X / 2f, (rows - 1) * Pitch.Y / 2f - 40f);
         for (var i = 0; i < count; i++)
         {
@@ -68,10 +73,19 @@ public static class LevelGridBuilder
                 row[s] = MenuUi.Decor(name + "Star" + (s + 1).ToString(CultureInfo.InvariantCulture), face.Transform, GameTextures.StarEmpty,
                     Anchors.BottomCenter, new Vector2((s - 1) * 24f, 6f), new Vector2(22, 22));
             stars[i] = new Splash.Stars { Pictures = row };
+            // Under the stars, on the tile's lower edge: the best time, empty until the first finish.
+            bests[i] = UiKit.Label(name + "Best", face.Transform, "", 13, Anchors.BottomCenter, new Vector2(0, -8), BestSize,
+                color: UiKit.AccentColor, bold: true);
+            // Top left, clear of the lock: the level's best run in the replay viewer.
+            watches[i] = UiKit.Button(name + "Watch", face.Transform, ">", Anchors.TopLeft, new Vector2(4, -4), WatchSize, () => splash.WatchBestClick(level),
+                UiKit.AccentColor, 16);
+            watches[i]!.GameObject.SetActive(false);
         }
         splash.LevelFaces = faces;
         splash.LevelNumbers = numbers;
         splash.Locks = locks;
         splash.LevelStars = stars;
+        splash.LevelBests = bests;
+        splash.LevelWatchButtons = watches;
     }
 }

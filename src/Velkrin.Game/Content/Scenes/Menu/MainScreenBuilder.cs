@@ -36,6 +36,9 @@ public static class MainScreenBuilder
         MenuUi.Button("MoreGamesButton", t, "MORE GAMES", Anchors.MiddleLeft, new Vector2(195, -184), new Vector2(145, 56), splash.MoreGames,
             MenuUi.QuietButton, 20);
 
+        MenuUi.Button("RunsButton", t, "RUNS", Anchors.MiddleLeft, new Vector2(40, -250), new Vector2(300, 56), splash.RunListClick,
+            MenuUi.QuietButton, 22);
+
         splash.SocialLikeButton = MenuUi.Button("Social_Like", t, "LIKE  +200", Anchors.BottomRight, new Vector2(-214, 20), new Vector2(180, 56),
             splash.SocialLike, MenuUi.QuietButton, 22).GameObject;
         splash.SocialFollowButton = MenuUi.Button("Social_Follow", t, "FOLLOW  +200", Anchors.BottomRight, new Vector2(-20, 20), new Vector2(180, 56),

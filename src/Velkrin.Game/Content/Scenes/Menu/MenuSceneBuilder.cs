@@ -24,6 +24,7 @@ public static class MenuSceneBuilder
         LevelGridBuilder.Build(root, splash);
         MainScreenBuilder.BuildCoinBar(root, splash);
         MenuDialogsBuilder.Build(root, splash);
+        RunListBuilder.Build(root, splash);
         OptionsScreenBuilder.BuildMenuFocus(splash);
         LinkNoticeBuilder.Build();
         return splash;

@@ -30,6 +30,7 @@ public static class RideDialogs
 
     private static readonly Vector2 Wide = new(260, 58);
     private static readonly Vector2 Small = new(170, 52);
+    private static readonly Vector2 RowButton = new(250, 46);
 
     public static void Build(PlayArea ride)
     {
@@ -40,6 +41,9 @@ public static class RideDialogs
         UiKit.Button("Resume", pause.Transform, "RESUME", Anchors.Center, new Vector2(0, 60), Wide, ride.ResumeClick);
         UiKit.Button("Restart", pause.Transform, "RESTART", Anchors.Center, new Vector2(0, -8), Wide, ride.RestartClick, PlainColor);
         UiKit.Button("Home", pause.Transform, "HOME", Anchors.Center, new Vector2(0, -76), Wide, ride.HomeClick, PlainColor);
+        var ghost = UiKit.Button("Ghost", pause.Transform, "", Anchors.TopRight, new Vector2(-22, -22), new Vector2(112, 40), ride.GhostToggleClick, PlainColor, 16);
+        ride.GhostCaption = UiKit.Label("Caption", ghost.Transform, "", 16, Anchors.Center, Vector2.Zero, new Vector2(112, 40), bold: true);
+        ride.ShowGhostCaption();
         var keys = UiKit.Label("Keys", pause.Transform, RideKeyHelp.Text(RideKeys.Current), 15, Anchors.BottomCenter, new Vector2(0, 18), new Vector2(450, 44), color: UiKit.DimTextColor);
         keys.WordWrap = true;
 
@@ -80,7 +84,7 @@ public static class RideDialogs
 
     private static void BuildWinPanel(PlayArea ride, List<Canvas> canvases)
     {
-        var win = Dialog("Congratulations", "LEVEL COMPLETE", "", new Vector2(600, 440), canvases);
+        var win = Dialog("Congratulations", "LEVEL COMPLETE", "", new Vector2(600, 520), canvases);
         ride.Congratulations = win;
         for (var i = 0; i < 3; i++)
         {
@@ -103,6 +107,9 @@ public static class RideDialogs
         UiKit.Label("RewardCaption", win.Transform, "REWARD", 20, Anchors.Center, new Vector2(-80, 20), new Vector2(140, 36), TextAnchor.MiddleRight, UiKit.DimTextColor);
         ride.EarnCash = UiKit.Label("EarnCash", win.Transform, "", 34, Anchors.Center, new Vector2(85, 20), new Vector2(160, 44), TextAnchor.MiddleLeft, UiKit.AccentColor, bold: true);
         ride.DoubleMoney = UiKit.Button("DoubleMoney", win.Transform, "VIDEO: DOUBLE IT", Anchors.Center, new Vector2(0, -46), Wide, ride.WatchVideoToDoubleMoney, VideoColor);
+        ride.RunTimeText = UiKit.Label("RunTime", win.Transform, "", 22, Anchors.Center, new Vector2(0, -92), new Vector2(560, 32), bold: true);
+        UiKit.Button("WatchReplay", win.Transform, "WATCH REPLAY", Anchors.Center, new Vector2(-135, -140), RowButton, ride.WatchReplayClick, PlainColor, 20);
+        UiKit.Button("RaceGhost", win.Transform, "RACE THE GHOST", Anchors.Center, new Vector2(135, -140), RowButton, ride.RetryClick, PlainColor, 20);
         UiKit.Button("Home", win.Transform, "HOME", Anchors.BottomCenter, new Vector2(-190, 28), Small, ride.HomeClick, PlainColor);
         UiKit.Button("Replay", win.Transform, "REPLAY", Anchors.BottomCenter, new Vector2(0, 28), Small, ride.RetryClick, PlainColor);
         UiKit.Button("Next", win.Transform, "NEXT", Anchors.BottomCenter, new Vector2(190, 28), Small, ride.NextClick);
