@@ -46,7 +46,7 @@ public static class PropShapes
     /// A lumpy double cone round <paramref name="centre"/> with half-sizes <paramref name="radii"/>:
     /// a bush, a crown or a rock, jittered by <paramref name="seed"/> so no two are alike.
     /// </summary>
-    public static void Lump(ColoredMeshBuilder b, Vector3 centre, Vector3 radii, int sides, Color color, int seed, float jitter = 0.25f)
+    public static void Lump(ColoredMeshBuilder b, Vector3 centre, Vector3 radii, int sides, Color color, int seed, float jitter = 0.25f, float underside = 0.82f)
     {
         Span<Vector3> ring = stackalloc Vector3[8];
         sides = Math.Clamp(sides, 3, 8);
@@ -67,7 +67,7 @@ public static class PropShapes
             var p1 = ring[(i + 1) % sides];
             var mid = (p0 + p1) * 0.5f - centre;
             b.Triangle(p0, p1, top, mid + new Vector3(0f, radii.Y, 0f), light);
-            b.Triangle(p0, p1, bottom, mid - new Vector3(0f, radii.Y, 0f), color * 0.82f);
+            b.Triangle(p0, p1, bottom, mid - new Vector3(0f, radii.Y, 0f), color * underside);
         }
     }
 

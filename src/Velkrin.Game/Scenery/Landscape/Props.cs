@@ -24,7 +24,8 @@ public static class Props
         {
             case PropKind.RoundTree:
                 Prism(b, foot - new Vector3(0, 0.3f, 0), 0.35f * scale, 3.2f * scale, 4, Bark, yaw, topRadius: 0.22f * scale);
-                Lump(b, foot + new Vector3(0, 4.6f * scale, 0), new Vector3(2.6f, 2.4f, 2.6f) * scale, 6, leaf, seed);
+                Lump(b, foot + new Vector3(0, 4.2f * scale, 0), new Vector3(2.5f, 2.8f, 2.5f) * scale, 6, leaf, seed);
+                Lump(b, foot + new Vector3(0.4f * scale, 5.6f * scale, 0.3f * scale), new Vector3(1.8f, 1.9f, 1.8f) * scale, 5, leaf * 1.08f, seed + 1);
                 break;
             case PropKind.Pine:
                 Prism(b, foot - new Vector3(0, 0.3f, 0), 0.3f * scale, 2f * scale, 4, Bark, yaw);

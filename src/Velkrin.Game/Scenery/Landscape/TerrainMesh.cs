@@ -6,7 +6,7 @@ namespace Velkrin.Game.Scenery.Landscape;
 public static class TerrainMesh
 {
     /// <summary>How far past the map's ground the land is drawn; past that the fog and the far hills take over.</summary>
-    public const float Reach = 380f;
+    public const float Reach = 320f;
 
     public static void Write(ColoredMeshBuilder b, TerrainShape shape, float cell, LandPalette palette)
     {

@@ -43,7 +43,7 @@ public sealed class TerrainShape
         var d = Outside(x, z);
         if (d <= FlatApron) return 0f;
         var hills = _palette.HillHeight * (0.3f + 0.7f * LandNoise.Fractal(x, z, 150f, _seed));
-        var far = MathF.Max(0f, d - 170f) * 0.32f * (0.6f + 0.8f * LandNoise.At(x, z, 220f, _seed + 5));
+        var far = MathF.Max(0f, d - 170f) * 0.12f * (0.6f + 0.8f * LandNoise.At(x, z, 220f, _seed + 5));
         if (!_palette.HasWater) return LandNoise.SmoothStep(FlatApron, 110f, d) * hills + far;
         var shore = 60f + 90f * LandNoise.At(x, z, 260f, _seed + 9);
         var basin = -3f * LandNoise.SmoothStep(FlatApron, FlatApron + 14f, d) * (1f - LandNoise.SmoothStep(shore - 25f, shore, d));
