@@ -256,9 +256,9 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private static int CloudCount(RenderQuality quality) => quality switch
     {
-        RenderQuality.Low => 8,
-        RenderQuality.High => 24,
-        _ => 16,
+        RenderQuality.Low => 12,
+        RenderQuality.High => 36,
+        _ => 24,
     };
 
     private static EngineTexture BlobTexture()

@@ -34,11 +34,11 @@ public static class SkyMeshes
             var a = (i + 0.6f * LandNoise.Hash(i, 0, seed)) * MathF.Tau / count;
             var r = 560f + 140f * LandNoise.Hash(i, 1, seed);
             var dir = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
-            var centre = dir * r + new Vector3(0f, 120f + 130f * LandNoise.Hash(i, 2, seed), 0f);
+            var centre = dir * r + new Vector3(0f, 150f + 150f * LandNoise.Hash(i, 2, seed), 0f);
             var toEye = Vector3.Normalize(-centre);
             var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, toEye));
             var up = Vector3.Cross(toEye, right);
-            var width = 110f + 120f * LandNoise.Hash(i, 3, seed);
+            var width = 45f + 60f * LandNoise.Hash(i, 3, seed);
             var height = width * 0.42f;
             var row = (int)(LandNoise.Hash(i, 4, seed) * 4f) % 4;
             var b = vertices.Count;

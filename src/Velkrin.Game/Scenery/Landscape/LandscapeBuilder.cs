@@ -77,6 +77,7 @@ public static class LandscapeBuilder
         var b = new ColoredMeshBuilder();
         TerrainMesh.Write(b, shape, q.TerrainCell, palette);
         CourseDressing.Verges(b, track, palette);
+        RaisedKerbs.Add(b, track);
         CourseDressing.Fence(b, ground.Min, ground.Max, clearance.At);
         CourseDressing.Spectators(b, track.RacingLine, clearance.At, q.SpectatorsEvery, seed);
         var reach = new Vector2(300f);
