@@ -56,6 +56,10 @@ public static class LandscapeBuilder
         Attach(root, mesh, isStatic: false, LandTheme.Canyon, palette, EndlessValley.WaterLevel);
     }
 
+    /// <summary>The landscape of a level map at a quality, or null for a track without a "Ground" box.</summary>
+    public static Mesh? LevelMesh(TrackFile track, RenderQuality quality)
+        => FindGround(track) is { } ground ? BuildLevelMesh(track, ground, LandPalette.Of(LandThemes.For(track)), LandscapeQuality.Of(quality)) : null;
+
     private static void Attach(GameObject root, Mesh mesh, bool isStatic, LandTheme theme, LandPalette palette, float? farWater)
     {
         var go = new GameObject(ObjectName, root.Transform);

@@ -41,14 +41,28 @@ public static class RaisedKerbs
             switch (p.Kind)
             {
                 case "box" when p.Size is { Length: 3 } s && origin.Y + s[1] * 0.5f >= MinHeight && s[0] < s[2] * 2f:
-                    var top = origin + new Vector3(0f, s[1] * 0.5f, 0f);
-                    Edges(b, top - forward * (s[2] * 0.5f), forward, right, s[0] * 0.5f, s[2]);
+                    var top = origin + new Vector3(0f, s[1] * 0.5f, 0f) - forward * (s[2] * 0.5f);
+                    if (Ridden(track, top, forward, right, s[0] * 0.5f, s[2])) Edges(b, top, forward, right, s[0] * 0.5f, s[2]);
                     break;
                 case "plank" when origin.Y >= MinHeight && p.Width > 0f && p.Length > 0f:
-                    Edges(b, origin, forward, right, p.Width * 0.5f, p.Length);
+                    if (Ridden(track, origin, forward, right, p.Width * 0.5f, p.Length)) Edges(b, origin, forward, right, p.Width * 0.5f, p.Length);
                     break;
             }
         }
+    }
+
+    /// <summary>Whether the racing line runs over this top: a deck beside the road is scenery, not a section to fall off.</summary>
+    private static bool Ridden(TrackFile track, Vector3 start, Vector3 forward, Vector3 right, float halfWidth, float length)
+    {
+        foreach (var point in track.RacingLine)
+        {
+            if (point.Position is not { Length: 3 } p) continue;
+            var d = new Vector3(p[0], p[1], p[2]) - start;
+            var along = Vector3.Dot(d, forward);
+            if (along < 0f || along > length || MathF.Abs(Vector3.Dot(d, right)) > halfWidth || d.Y < -0.2f || d.Y > 2f) continue;
+            return true;
+        }
+        return false;
     }
 
     private static void Edges(ColoredMeshBuilder b, Vector3 start, Vector3 forward, Vector3 right, float halfWidth, float length)
