@@ -88,13 +88,14 @@ public class LandscapeTests
     }
 
     [Fact]
-    public void A_built_map_draws_its_land_in_place_of_the_ground_box_which_keeps_its_collider()
+    public void A_built_map_grows_its_land_and_draws_it_in_place_of_the_ground_box_which_keeps_its_collider()
     {
         using var host = new HeadlessHost();
         VelkrinGame.Install();
         var map = EngineObject.Instantiate(Resources.Load("Maps/Level_3")!);
         var land = map.Transform.Find(LandscapeBuilder.ObjectName);
         Assert.NotNull(land);
+        land!.GameObject.GetComponent<LandscapeGrowth>()?.Finish();
         Assert.True(land!.GameObject.GetComponent<MeshRenderer>()!.IsStatic);
         Assert.Equal(LandTheme.Desert, land.GameObject.GetComponent<LandscapeLook>()!.Theme);
         var ground = map.Transform.Find("Ground")!.GameObject;

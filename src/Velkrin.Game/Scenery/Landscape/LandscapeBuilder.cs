@@ -32,17 +32,36 @@ public static class LandscapeBuilder
         var theme = LandThemes.For(track);
         var palette = LandPalette.Of(theme);
         var quality = RenderQualitySetting.Current;
-        Mesh mesh;
-        if (_last is { } last && ReferenceEquals(last.Track, track) && last.Quality == quality) mesh = last.Mesh;
-        else
-        {
-            mesh = BuildLevelMesh(track, ground.Value, palette, LandscapeQuality.Of(quality));
-            _last = (track, quality, mesh);
-        }
-        // The land draws the ground now; the map's own ground box keeps its collider only.
+        MeshRenderer? groundBox = null;
         foreach (var child in root.Transform.Children)
-            if (child.GameObject.Name == "Ground" && child.GameObject.GetComponent<MeshRenderer>() is { } r) r.Enabled = false;
-        Attach(root, mesh, isStatic: true, theme, palette, farWater: null);
+            if (child.GameObject.Name == "Ground" && child.GameObject.GetComponent<MeshRenderer>() is { } r) groundBox = r;
+        var go = new GameObject(ObjectName, root.Transform);
+        var look = go.AddComponent<LandscapeLook>();
+        look.Theme = theme;
+        look.Palette = palette;
+        void Grown(Mesh mesh)
+        {
+            if (go.IsDestroyed) return;
+            _last = (track, quality, mesh);
+            Log.Debug($"landscape: {track.Name} in {theme} country, {mesh.TriangleCount} triangles");
+            // The land draws the ground now; the map's own ground box keeps its collider only.
+            if (groundBox is not null && !groundBox.IsDestroyed) groundBox.Enabled = false;
+            var renderer = go.AddComponent<MeshRenderer>();
+            renderer.Mesh = mesh;
+            renderer.Material = Material;
+            renderer.IsStatic = true;
+        }
+        if (_last is { } last && ReferenceEquals(last.Track, track) && last.Quality == quality)
+        {
+            Grown(last.Mesh);
+            return;
+        }
+        var growth = go.AddComponent<LandscapeGrowth>();
+        growth.GroundBox = groundBox;
+        growth.Grown = Grown;
+        var q = LandscapeQuality.Of(quality);
+        var area = ground.Value;
+        growth.Growing = Task.Run(() => BuildLevelMesh(track, area, palette, q));
     }
 
     /// <summary>Dresses one endless piece with its stretch of canyon, moving with it.</summary>
@@ -85,8 +104,7 @@ public static class LandscapeBuilder
         CourseDressing.Fence(b, ground.Min, ground.Max, clearance.At);
         CourseDressing.Spectators(b, track.RacingLine, clearance.At, q.SpectatorsEvery, seed);
         var reach = new Vector2(300f);
-        var props = SceneryScatter.Scatter(b, ground.Min - reach, ground.Max + reach, q.PropSpacing, shape.HeightAt, clearance.At, palette, seed, q.PropBudget);
-        Log.Debug($"landscape: {track.Name} as {LandThemes.For(track)}, {props} props, {b.TriangleCount} triangles");
+        SceneryScatter.Scatter(b, ground.Min - reach, ground.Max + reach, q.PropSpacing, shape.HeightAt, clearance.At, palette, seed, q.PropBudget);
         return b.Build(ObjectName);
     }
 
