@@ -7,8 +7,8 @@ public readonly record struct LandscapeQuality(float TerrainCell, float PropSpac
 {
     public static LandscapeQuality Of(RenderQuality quality) => quality switch
     {
-        RenderQuality.Low => new(16f, 15f, 1500, 140),
-        RenderQuality.High => new(8f, 7.5f, 9000, 60),
-        _ => new(12f, 10f, 4500, 90),
+        RenderQuality.Low => new(18f, 14f, 1000, 140),
+        RenderQuality.High => new(10f, 7.5f, 6000, 60),
+        _ => new(14f, 10f, 2500, 90),
     };
 }

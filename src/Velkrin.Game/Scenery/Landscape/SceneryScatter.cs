@@ -12,6 +12,9 @@ public static class SceneryScatter
     /// <summary>Metres every prop keeps from the racing line and the course's pieces.</summary>
     public const float Clearance = 16f;
 
+    /// <summary>Past this distance from the course the fog has all but swallowed a prop.</summary>
+    public const float Reach = 230f;
+
     /// <summary>Scatters over the rectangle <paramref name="min"/>..<paramref name="max"/>; returns how many props were placed.</summary>
     public static int Scatter(ColoredMeshBuilder b, Vector2 min, Vector2 max, float spacing, Func<float, float, float> height,
         Func<float, float, float> clearance, LandPalette palette, int seed, int budget)
@@ -28,7 +31,10 @@ public static class SceneryScatter
                 var z = min.Y + (j + LandNoise.Hash(i, j, seed + 1)) * spacing;
                 var wood = LandNoise.Fractal(x, z, 90f, seed + 2);
                 if (LandNoise.Hash(i, j, seed + 3) > wood * 1.6f - 0.25f) continue;
-                if (clearance(x, z) < Clearance) continue;
+                var away = clearance(x, z);
+                if (away < Clearance || away > Reach) continue;
+                // Thinner with distance: far props are mostly fog and cost as much to draw as near ones.
+                if (LandNoise.Hash(i, j, seed + 6) < (away - Clearance) / Reach * 0.6f) continue;
                 var y = height(x, z);
                 if (palette.HasWater && y < 0.3f && y != 0f) continue;
                 if (y > 70f) continue;
