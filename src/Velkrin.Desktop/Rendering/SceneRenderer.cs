@@ -36,6 +36,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly PlanarShadows _planar = new();
     private readonly List<MeshRenderer> _planarDone = new();
     private LandscapeLook? _look;
+    private ViewCone _view;
     private RenderQuality _quality;
     private RlMaterial _material;
     private Material? _currentSurface;
@@ -81,11 +82,13 @@ public sealed unsafe class SceneRenderer : IDisposable
         DrawSky(camera, width, height);
         if (camera is null) return;
 
+        var t = camera.Transform;
+        _eye = t.Position;
+        _view = new ViewCone(_eye, t.Forward, camera.FieldOfView, width / (float)Math.Max(1, height),
+            RenderSettings.Fog ? MathF.Min(camera.FarClip, RenderSettings.FogEnd) : camera.FarClip);
         Collect();
         if (!_static.Matches(_staticNow)) _static.Rebuild(_staticNow);
 
-        var t = camera.Transform;
-        _eye = t.Position;
         var rlCamera = new Camera3D
         {
             Position = Handedness.ToGl(_eye),
@@ -177,10 +180,12 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         if (go.IsDestroyed || !go.ActiveSelf) return;
         var components = go.Components;
+        var unseen = false;
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is LandscapeLook look && !look.IsDestroyed) _look = look;
-            if (components[i] is not MeshRenderer r || !r.Enabled || r.IsDestroyed) continue;
+            if (components[i] is PropTile tile) unseen = !_view.Sees(tile.Centre, tile.Radius);
+            if (components[i] is not MeshRenderer r || !r.Enabled || r.IsDestroyed || unseen) continue;
             if (r.CastsShadowBlob) _blobCasters.Add(r);
             if (r.Mesh is null || r.Material is null) continue;
             if (r.IsStatic) _staticNow.Add(r);

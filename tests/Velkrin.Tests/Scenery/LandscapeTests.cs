@@ -28,8 +28,8 @@ public class LandscapeTests
         for (var map = 1; map <= PlayArea.MapCount; map++)
         {
             var track = TrackLibrary.Map(map)!;
-            var mesh = LandscapeBuilder.LevelMesh(track, RenderQualitySetting.Default);
-            Assert.NotNull(mesh);
+            var meshes = LandscapeBuilder.LevelMeshes(track, RenderQualitySetting.Default);
+            Assert.NotNull(meshes);
             var line = track.RacingLine.Where(p => p.Position is { Length: 3 }).Select(p => new Vector3(p.Position![0], p.Position[1], p.Position[2])).ToList();
             var cells = new Dictionary<(int, int), List<int>>();
             for (var i = 0; i + 1 < line.Count; i++)
@@ -43,7 +43,7 @@ public class LandscapeTests
                         list.Add(i);
                     }
             }
-            foreach (var v in mesh!.Vertices)
+            foreach (var v in meshes!.SelectMany(m => m.Vertices))
             {
                 if (!cells.TryGetValue((Cell(v.X), Cell(v.Z)), out var segments) || OnAPiece(track, v)) continue;
                 foreach (var i in segments)
@@ -83,7 +83,7 @@ public class LandscapeTests
         using var host = new HeadlessHost();
         var track = TrackLibrary.Map(30)!;
         var counts = new[] { RenderQuality.Low, RenderQuality.Medium, RenderQuality.High }
-            .Select(q => LandscapeBuilder.LevelMesh(track, q)!.TriangleCount).ToArray();
+            .Select(q => LandscapeBuilder.LevelMeshes(track, q)!.Sum(m => m.TriangleCount)).ToArray();
         Assert.True(counts[0] < counts[1] && counts[1] < counts[2], $"triangles at low, medium, high: {string.Join(", ", counts)}");
     }
 

@@ -14,9 +14,10 @@ namespace Velkrin.Game.Scenery.Landscape;
 public static class LandscapeBuilder
 {
     public const string ObjectName = "Landscape";
+    public const string PropsName = "Props";
 
     // The last landscape built: a restart or a replay of the same map reuses it instead of growing it again.
-    private static (TrackFile Track, RenderQuality Quality, Mesh Mesh)? _last;
+    private static (TrackFile Track, RenderQuality Quality, Mesh[] Meshes)? _last;
 
     private static readonly Dictionary<(TrackFile, RenderQuality), Mesh> Endless = new();
 
@@ -39,21 +40,33 @@ public static class LandscapeBuilder
         var look = go.AddComponent<LandscapeLook>();
         look.Theme = theme;
         look.Palette = palette;
-        void Grown(Mesh mesh)
+        void Grown(Mesh[] meshes)
         {
             if (go.IsDestroyed) return;
-            _last = (track, quality, mesh);
-            Log.Debug($"landscape: {track.Name} in {theme} country, {mesh.TriangleCount} triangles");
+            _last = (track, quality, meshes);
+            Log.Debug($"landscape: {track.Name} in {theme} country, {meshes.Sum(m => m.TriangleCount)} triangles in {meshes.Length} meshes");
             // The land draws the ground now; the map's own ground box keeps its collider only.
             if (groundBox is not null && !groundBox.IsDestroyed) groundBox.Enabled = false;
-            var renderer = go.AddComponent<MeshRenderer>();
-            renderer.Mesh = mesh;
-            renderer.Material = Material;
-            renderer.IsStatic = true;
+            for (var i = 0; i < meshes.Length; i++)
+            {
+                var holder = i == 0 ? go : new GameObject(PropsName, go.Transform);
+                if (i > 0)
+                {
+                    // Tiles of props stay out of the merged map, so the renderer can leave out those it cannot see.
+                    var (min, max) = meshes[i].Bounds;
+                    var tile = holder.AddComponent<PropTile>();
+                    tile.Centre = (min + max) * 0.5f;
+                    tile.Radius = (max - min).Length() * 0.5f;
+                }
+                var renderer = holder.AddComponent<MeshRenderer>();
+                renderer.Mesh = meshes[i];
+                renderer.Material = Material;
+                renderer.IsStatic = i == 0;
+            }
         }
         if (_last is { } last && ReferenceEquals(last.Track, track) && last.Quality == quality)
         {
-            Grown(last.Mesh);
+            Grown(last.Meshes);
             return;
         }
         var growth = go.AddComponent<LandscapeGrowth>();
@@ -61,7 +74,7 @@ public static class LandscapeBuilder
         growth.Grown = Grown;
         var q = LandscapeQuality.Of(quality);
         var area = ground.Value;
-        growth.Growing = Task.Run(() => BuildLevelMesh(track, area, palette, q));
+        growth.Growing = Task.Run(() => BuildLevelMeshes(track, area, palette, q));
     }
 
     /// <summary>Dresses one endless piece with its stretch of canyon, moving with it.</summary>
@@ -75,9 +88,9 @@ public static class LandscapeBuilder
         Attach(root, mesh, isStatic: false, LandTheme.Canyon, palette, EndlessValley.WaterLevel);
     }
 
-    /// <summary>The landscape of a level map at a quality, or null for a track without a "Ground" box.</summary>
-    public static Mesh? LevelMesh(TrackFile track, RenderQuality quality)
-        => FindGround(track) is { } ground ? BuildLevelMesh(track, ground, LandPalette.Of(LandThemes.For(track)), LandscapeQuality.Of(quality)) : null;
+    /// <summary>The landscape of a level map at a quality (the ground first, then the tiles of props), or null for a track without a "Ground" box.</summary>
+    public static Mesh[]? LevelMeshes(TrackFile track, RenderQuality quality)
+        => FindGround(track) is { } ground ? BuildLevelMeshes(track, ground, LandPalette.Of(LandThemes.For(track)), LandscapeQuality.Of(quality)) : null;
 
     private static void Attach(GameObject root, Mesh mesh, bool isStatic, LandTheme theme, LandPalette palette, float? farWater)
     {
@@ -92,7 +105,7 @@ public static class LandscapeBuilder
         look.FarWaterLevel = farWater;
     }
 
-    private static Mesh BuildLevelMesh(TrackFile track, (Vector2 Min, Vector2 Max) ground, LandPalette palette, LandscapeQuality q)
+    private static Mesh[] BuildLevelMeshes(TrackFile track, (Vector2 Min, Vector2 Max) ground, LandPalette palette, LandscapeQuality q)
     {
         var seed = (track.Name ?? "").Length * 131 + track.Pieces.Count;
         var clearance = CourseClearance.Of(Taken(track));
@@ -104,8 +117,9 @@ public static class LandscapeBuilder
         CourseDressing.Fence(b, ground.Min, ground.Max, clearance.At);
         CourseDressing.Spectators(b, track.RacingLine, clearance.At, q.SpectatorsEvery, seed);
         var reach = new Vector2(300f);
-        SceneryScatter.Scatter(b, ground.Min - reach, ground.Max + reach, q.PropSpacing, shape.HeightAt, clearance.At, palette, seed, q.PropBudget);
-        return b.Build(ObjectName);
+        var tiles = new PropTiles(ground.Min - reach);
+        SceneryScatter.Scatter(tiles, ground.Min - reach, ground.Max + reach, q.PropSpacing, shape.HeightAt, clearance.At, palette, seed, q.PropBudget);
+        return [b.Build(ObjectName), .. tiles.Build(PropsName)];
     }
 
     /// <summary>The footprint of the map's "Ground" box on the ground plan.</summary>

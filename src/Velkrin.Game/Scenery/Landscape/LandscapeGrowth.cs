@@ -10,12 +10,12 @@ namespace Velkrin.Game.Scenery.Landscape;
 /// </summary>
 public sealed class LandscapeGrowth : Behaviour
 {
-    public Task<Mesh>? Growing { get; set; }
+    public Task<Mesh[]>? Growing { get; set; }
 
     /// <summary>The map's ground box renderer, drawn until the land takes over from it.</summary>
     public MeshRenderer? GroundBox { get; set; }
 
-    public Action<Mesh>? Grown { get; set; }
+    public Action<Mesh[]>? Grown { get; set; }
 
     protected override void Update()
     {

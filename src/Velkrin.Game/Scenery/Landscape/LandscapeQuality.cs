@@ -9,6 +9,6 @@ public readonly record struct LandscapeQuality(float TerrainCell, float PropSpac
     {
         RenderQuality.Low => new(18f, 14f, 1000, 140),
         RenderQuality.High => new(10f, 7.5f, 6000, 60),
-        _ => new(14f, 10f, 2500, 90),
+        _ => new(14f, 10f, 2200, 90),
     };
 }
