@@ -10,7 +10,7 @@ namespace Velkrin.Desktop.Rendering;
 /// <summary>
 /// Draws <see cref="SkyMeshes"/> round the eye before the world, with depth off, so they sit at
 /// an infinite distance behind everything: the sun where the scene's light comes from, clouds,
-/// and far hills in the colours of the landscape's theme (none in a scene without one).
+/// and far hills in the colours of the landscape's theme; a scene without a landscape keeps its plain sky.
 /// </summary>
 public sealed unsafe class SkyBackdrop : IDisposable
 {
@@ -42,6 +42,8 @@ public sealed unsafe class SkyBackdrop : IDisposable
     public void Draw(Vector3 eye, Vector3 sunDirection, LandscapeLook? look, EngineColor haze, int clouds, TextureCache textures)
     {
         DrawCalls = 0;
+        // The menu's stage and the test scenes keep their own plain sky.
+        if (look is null) return;
         Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
@@ -55,13 +57,10 @@ public sealed unsafe class SkyBackdrop : IDisposable
         _cloudCount = clouds;
         _cloud.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(_cloudTexture);
         DrawAll(_clouds, _cloud, around);
-        if (look is not null)
-        {
-            var key = (look.Theme, look.FarWaterLevel, haze);
-            if (_hillsKey != key) Rebuild(ref _hills, SkyMeshes.Hills(look.Palette, haze, look.FarWaterLevel, (int)look.Theme + 3));
-            _hillsKey = key;
-            DrawAll(_hills, _plain, around);
-        }
+        var key = (look.Theme, look.FarWaterLevel, haze);
+        if (_hillsKey != key) Rebuild(ref _hills, SkyMeshes.Hills(look.Palette, haze, look.FarWaterLevel, (int)look.Theme + 3));
+        _hillsKey = key;
+        DrawAll(_hills, _plain, around);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
