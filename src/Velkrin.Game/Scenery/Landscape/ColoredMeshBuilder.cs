@@ -5,7 +5,7 @@ namespace Velkrin.Game.Scenery.Landscape;
 
 /// <summary>
 /// Collects vertex-coloured triangles for the landscape: the ground, the props and the road
-/// dressing all go into one mesh with one material, so the whole world is a few draw calls.
+/// dressing all share one material, so the whole world is a few draw calls.
 /// Texture coordinates are the world's ground plan, so the shared detail texture lies flat.
 /// </summary>
 public sealed class ColoredMeshBuilder

@@ -7,8 +7,9 @@ using Velkrin.Game.State;
 namespace Velkrin.Game.Scenery.Landscape;
 
 /// <summary>
-/// Sets a track in its country: terrain round the map's ground, verges and edge lines, props and
-/// spectators, all in one vertex-coloured mesh that the renderer merges with the rest of the map.
+/// Sets a track in its country: terrain round the map's ground, verges, edge lines, kerbs, a fence
+/// and spectators in one vertex-coloured mesh that the renderer merges with the rest of the map,
+/// and the props in tiles it can leave out when they are out of sight. One material for all of it.
 /// The endless pieces each carry their stretch of canyon, so the world moves with the ring.
 /// </summary>
 public static class LandscapeBuilder

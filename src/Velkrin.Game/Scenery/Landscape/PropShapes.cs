@@ -77,14 +77,12 @@ public static class PropShapes
         var right = new Vector3(MathF.Cos(yaw), 0f, -MathF.Sin(yaw)) * (size.X * 0.5f);
         var forward = new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw)) * (size.Z * 0.5f);
         var up = new Vector3(0f, size.Y, 0f);
-        var c = foot + up * 0.5f;
         Vector3 P(float x, float y, float z) => foot + right * x + forward * z + up * y;
         b.Quad(P(-1, 1, -1), P(1, 1, -1), P(1, 1, 1), P(-1, 1, 1), Vector3.UnitY, color * 1.05f);
         b.Quad(P(-1, 0, 1), P(1, 0, 1), P(1, 1, 1), P(-1, 1, 1), forward, color);
         b.Quad(P(-1, 0, -1), P(1, 0, -1), P(1, 1, -1), P(-1, 1, -1), -forward, color * 0.9f);
         b.Quad(P(1, 0, -1), P(1, 0, 1), P(1, 1, 1), P(1, 1, -1), right, color * 0.95f);
         b.Quad(P(-1, 0, -1), P(-1, 0, 1), P(-1, 1, 1), P(-1, 1, -1), -right, color * 0.85f);
-        _ = c;
     }
 
     /// <summary>A four-sided roof peak over a square of half-side <paramref name="half"/> at <paramref name="eave"/>.</summary>
