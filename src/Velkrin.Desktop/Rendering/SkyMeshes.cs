@@ -58,7 +58,11 @@ public static class SkyMeshes
         return new Mesh("clouds") { Vertices = vertices.ToArray(), UVs = uvs.ToArray(), Normals = normals, Indices = indices.ToArray() };
     }
 
-    /// <summary>One range: a ring of peaks at <paramref name="radius"/>, its foot sunk far below the horizon in the haze colour.</summary>
+    /// <summary>
+    /// One range: a ring of peaks at <paramref name="radius"/>, its foot sunk a little below the
+    /// horizon in the haze colour. Not further: the land covers everything nearer, and every pixel
+    /// of skirt under it would be painted twice.
+    /// </summary>
     private static void Range(ColoredMeshBuilder b, float radius, float low, float high, Color top, Color haze, int seed, int steps)
     {
         var first = b.VertexCount;
@@ -72,7 +76,7 @@ public static class SkyMeshes
             var snow = peak > high * 0.8f ? Color.Lerp(top, Color.White, 0.35f) : top;
             b.Vertex(dir * radius + new Vector3(0f, peak, 0f), -dir, snow);
             b.Vertex(dir * radius + new Vector3(0f, 4f, 0f), -dir, Color.Lerp(top, haze, 0.75f));
-            b.Vertex(dir * radius + new Vector3(0f, -400f, 0f), -dir, haze);
+            b.Vertex(dir * radius + new Vector3(0f, -70f, 0f), -dir, haze);
         }
         for (var i = 0; i < steps; i++)
         {
