@@ -113,8 +113,11 @@ public static class RideBench
         host.PointerDownOn("HUD/Gas");
         host.RunFrames(60); // warm up while the bike gets going
         // The land grows on a worker for the first tenth of a second or so of a real ride; ride on it grown.
-        GameObject.FindObjectOfType<LandscapeGrowth>()?.Finish();
-        host.RunFrames(10);
+        if (GameObject.FindObjectOfType<LandscapeGrowth>() is { } growth)
+        {
+            growth.Finish();
+            host.RunFrames(10);
+        }
 
         const int Frames = 300;
         // Timestamps rather than a Stopwatch, whose object would count against the frames.

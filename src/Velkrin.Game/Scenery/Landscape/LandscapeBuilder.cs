@@ -20,6 +20,9 @@ public static class LandscapeBuilder
     // The last landscape built: a restart or a replay of the same map reuses it instead of growing it again.
     private static (TrackFile Track, RenderQuality Quality, Mesh[] Meshes)? _last;
 
+    // The landscape being grown: a ride rebuilt before it is ready waits for the same one.
+    private static (TrackFile Track, RenderQuality Quality, Task<Mesh[]> Task)? _growing;
+
     private static readonly Dictionary<(TrackFile, RenderQuality), Mesh> Endless = new();
 
     private static readonly Lazy<Material> SharedMaterial = new(() => new Material("landscape", Color.White, LandTextures.Detail));
@@ -73,9 +76,13 @@ public static class LandscapeBuilder
         var growth = go.AddComponent<LandscapeGrowth>();
         growth.GroundBox = groundBox;
         growth.Grown = Grown;
-        var q = LandscapeQuality.Of(quality);
-        var area = ground.Value;
-        growth.Growing = Task.Run(() => BuildLevelMeshes(track, area, palette, q));
+        if (_growing is not { } pending || !ReferenceEquals(pending.Track, track) || pending.Quality != quality || pending.Task.IsFaulted)
+        {
+            var q = LandscapeQuality.Of(quality);
+            var area = ground.Value;
+            _growing = pending = (track, quality, Task.Run(() => BuildLevelMeshes(track, area, palette, q)));
+        }
+        growth.Growing = pending.Task;
     }
 
     /// <summary>Dresses one endless piece with its stretch of canyon, moving with it.</summary>
