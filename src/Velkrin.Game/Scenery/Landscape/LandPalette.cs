@@ -30,7 +30,7 @@ public sealed record LandPalette(
             36f, false, [(PropKind.Rock, 6), (PropKind.Bush, 2), (PropKind.Pine, 1), (PropKind.Crate, 1)]),
         [LandTheme.Harbour] = new(C(120, 176, 96), C(176, 176, 160), C(226, 212, 170), C(130, 134, 140), C(176, 170, 160), C(64, 136, 72), C(40, 110, 190), C(120, 145, 170),
             20f, true, [(PropKind.Crate, 4), (PropKind.Palm, 2), (PropKind.Bush, 2), (PropKind.RoundTree, 1)]),
-        [LandTheme.Volcano] = new(C(96, 84, 80), C(130, 90, 70), C(150, 120, 100), C(70, 62, 62), C(120, 96, 84), C(90, 110, 60), C(230, 90, 30), C(110, 80, 80),
+        [LandTheme.Volcano] = new(C(96, 84, 80), C(130, 90, 70), C(150, 120, 100), C(70, 62, 62), C(120, 96, 84), C(90, 110, 60), C(230, 90, 30), C(128, 78, 64),
             48f, false, [(PropKind.Rock, 5), (PropKind.DeadTree, 3), (PropKind.Bush, 1)]),
         [LandTheme.Canyon] = new(C(200, 150, 100), C(186, 128, 84), C(220, 200, 150), C(176, 110, 76), C(190, 150, 110), C(100, 140, 70), C(50, 130, 180), C(190, 130, 100),
             40f, true, [(PropKind.Rock, 4), (PropKind.Cactus, 2), (PropKind.Bush, 2), (PropKind.Pine, 1)]),
