@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using Velkrin.Engine.Storage;
+using Velkrin.Game.State;
 
 namespace Velkrin.Bench;
 
@@ -12,6 +14,9 @@ namespace Velkrin.Bench;
 public static class DesktopFrameBench
 {
     private const int Frames = 1200;
+
+    /// <summary>The level map with the widest ground, so the most terrain and props round it.</summary>
+    private const int DensestMap = 30;
 
     public static void Run()
     {
@@ -38,6 +43,27 @@ public static class DesktopFrameBench
         {
             foreach (var scene in new[] { "RenderBench", "Splash", "Playarea" })
                 Exec("dotnet", [dll, "--scene", scene, "--bench-frames", Frames.ToString(), "--profile", profile], hasDisplay);
+            // The ride on the map with the most land and scenery, at each render quality.
+            foreach (var quality in new[] { RenderQuality.Low, RenderQuality.Medium, RenderQuality.High })
+            {
+                var rideProfile = Directory.CreateTempSubdirectory("velkrin-bench-").FullName;
+                try
+                {
+                    File.WriteAllBytes(Path.Combine(rideProfile, PreferenceStore.DefaultFileName), PreferenceFileFormat.Write(
+                        new Dictionary<string, int>
+                        {
+                            [PrefKeys.Level] = 1, [PrefKeys.MapLevel] = DensestMap, [PrefKeys.TargetTime] = 75,
+                            [PrefKeys.FirstTime] = 1, [RenderQualitySetting.Key] = (int)quality,
+                        },
+                        new Dictionary<string, float>()));
+                    Console.WriteLine($"desktop-frame: the ride on map {DensestMap} at {quality} quality");
+                    Exec("dotnet", [dll, "--scene", "Playarea", "--bench-frames", Frames.ToString(), "--profile", rideProfile], hasDisplay);
+                }
+                finally
+                {
+                    Directory.Delete(rideProfile, recursive: true);
+                }
+            }
         }
         finally
         {

@@ -9,6 +9,7 @@ using Velkrin.Engine.Physics;
 using Velkrin.Game.Flow;
 using Velkrin.Game.Ride;
 using Velkrin.Game.State;
+using Velkrin.Game.Scenery.Landscape;
 
 namespace Velkrin.Bench;
 
@@ -111,6 +112,12 @@ public static class RideBench
         host.RunSeconds(0.6f);
         host.PointerDownOn("HUD/Gas");
         host.RunFrames(60); // warm up while the bike gets going
+        // The land grows on a worker for the first tenth of a second or so of a real ride; ride on it grown.
+        if (GameObject.FindObjectOfType<LandscapeGrowth>() is { } growth)
+        {
+            growth.Finish();
+            host.RunFrames(10);
+        }
 
         const int Frames = 300;
         // Timestamps rather than a Stopwatch, whose object would count against the frames.

@@ -2,6 +2,8 @@ using System.Numerics;
 using Raylib_cs;
 using Velkrin.Engine.Core;
 using Velkrin.Engine.Rendering;
+using Velkrin.Game.Scenery.Landscape;
+using Velkrin.Game.State;
 using EngineCamera = Velkrin.Engine.Rendering.Camera;
 using EngineColor = Velkrin.Engine.Rendering.Color;
 using EngineTexture = Velkrin.Engine.Rendering.Texture2D;
@@ -30,6 +32,12 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly DynamicBatcher _batcher = new();
     private readonly Action<Raylib_cs.Mesh, Material> _drawBatch;
     private readonly Material _blobMaterial;
+    private readonly SkyBackdrop _sky = new();
+    private readonly PlanarShadows _planar = new();
+    private readonly List<MeshRenderer> _planarDone = new();
+    private LandscapeLook? _look;
+    private ViewCone _view;
+    private RenderQuality _quality;
     private RlMaterial _material;
     private Material? _currentSurface;
     private Vector3 _eye;
@@ -47,6 +55,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         _farthestFirst = (a, b) => Vector3.DistanceSquared(b.Transform.Position, _eye).CompareTo(Vector3.DistanceSquared(a.Transform.Position, _eye));
         SceneManager.SceneLoaded += _ => _sceneLoadedFrame = _frame;
         _drawBatch = (mesh, material) => Draw(mesh, material, Handedness.WorldMatrix);
+        _quality = RenderQualitySetting.Current;
+        RenderQualitySetting.Changed += q => _quality = q;
     }
 
     /// <summary>Draw calls of the frame being drawn (complete once it is drawn), for the frame statistics.</summary>
@@ -72,11 +82,13 @@ public sealed unsafe class SceneRenderer : IDisposable
         DrawSky(camera, width, height);
         if (camera is null) return;
 
+        var t = camera.Transform;
+        _eye = t.Position;
+        _view = new ViewCone(_eye, t.Forward, camera.FieldOfView, width / (float)Math.Max(1, height),
+            RenderSettings.Fog ? MathF.Min(camera.FarClip, RenderSettings.FogEnd) : camera.FarClip);
         Collect();
         if (!_static.Matches(_staticNow)) _static.Rebuild(_staticNow);
 
-        var t = camera.Transform;
-        _eye = t.Position;
         var rlCamera = new Camera3D
         {
             Position = Handedness.ToGl(_eye),
@@ -90,6 +102,8 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         var sun = Light.Sun;
         var sunDir = sun is null ? Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f)) : sun.Direction;
+        _sky.Draw(_eye, sunDir, _look, RenderSettings.FogColor, CloudCount(_quality), _textures);
+        DrawCalls += _sky.DrawCalls;
         var sunColor = sun is null ? new Vector3(0.8f) : sun.Color.Rgb() * sun.Intensity;
         _shader.SetScene(Handedness.ToGl(Vector3.Normalize(sunDir)), sunColor, RenderSettings.AmbientLight.Rgb(), rlCamera.Position,
             RenderSettings.FogColor.Rgb(), RenderSettings.FogStart, RenderSettings.FogEnd, RenderSettings.Fog);
@@ -107,6 +121,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             else DrawRenderer(r);
         }
         _batcher.Flush(_drawBatch);
+        DrawPlanarShadows(sunDir);
 
         Rlgl.DisableDepthMask();
         foreach (var (material, parts) in _static.Groups)
@@ -152,6 +167,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _dynamic.Clear();
         _transparent.Clear();
         _blobCasters.Clear();
+        _look = null;
         var world = EngineRuntime.Current.World;
         // Indexed, not foreach: enumerating through the interface would allocate every frame.
         var roots = world.ActiveScene.RootObjects;
@@ -164,9 +180,12 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         if (go.IsDestroyed || !go.ActiveSelf) return;
         var components = go.Components;
+        var unseen = false;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is not MeshRenderer r || !r.Enabled || r.IsDestroyed) continue;
+            if (components[i] is LandscapeLook look && !look.IsDestroyed) _look = look;
+            if (components[i] is PropTile tile) unseen = !_view.Sees(tile.Centre, tile.Radius);
+            if (components[i] is not MeshRenderer r || !r.Enabled || r.IsDestroyed || unseen) continue;
             if (r.CastsShadowBlob) _blobCasters.Add(r);
             if (r.Mesh is null || r.Material is null) continue;
             if (r.IsStatic) _staticNow.Add(r);
@@ -177,11 +196,34 @@ public sealed unsafe class SceneRenderer : IDisposable
         for (var i = 0; i < children.Count; i++) Walk(children[i].GameObject);
     }
 
+    /// <summary>Real shadows for the first few casters near the ground (none at low quality); they skip their blobs.</summary>
+    private void DrawPlanarShadows(Vector3 sunDir)
+    {
+        _planarDone.Clear();
+        if (_quality == RenderQuality.Low) return;
+        for (var i = 0; i < _blobCasters.Count && _planarDone.Count < PlanarShadows.MaxCasters; i++)
+        {
+            var r = _blobCasters[i];
+            var p = r.Transform.Position;
+            // The endless road has no static ground: there the body's own lowest point stands in for it.
+            var ground = _static.Ground.HeightBelow(p.X, p.Z, p.Y) ?? LowestPoint(r);
+            if (p.Y - ground > PlanarShadows.MaxHeight) continue;
+            if (_planar.Add(r.GameObject, sunDir, ground)) _planarDone.Add(r);
+        }
+        if (_planar.IsEmpty) return;
+        Rlgl.DisableDepthMask();
+        GlStencil.BeginOncePerPixel();
+        Draw(_planar.Flush(), _planar.Material, Handedness.WorldMatrix);
+        GlStencil.End();
+        Rlgl.EnableDepthMask();
+    }
+
     private void DrawShadowBlobs()
     {
         var identity = Handedness.WorldMatrix;
         foreach (var r in _blobCasters)
         {
+            if (_planarDone.Contains(r)) continue;
             var p = r.Transform.Position;
             var ground = _static.Ground.HeightBelow(p.X, p.Z, p.Y) ?? LowestPoint(r);
             var height = MathF.Max(0f, p.Y - ground);
@@ -217,6 +259,13 @@ public sealed unsafe class SceneRenderer : IDisposable
         Raylib.DrawRectangleGradientV(0, 0, width, h, RenderSettings.SkyTop.ToRl(), RenderSettings.SkyHorizon.ToRl());
     }
 
+    private static int CloudCount(RenderQuality quality) => quality switch
+    {
+        RenderQuality.Low => 12,
+        RenderQuality.High => 36,
+        _ => 24,
+    };
+
     private static EngineTexture BlobTexture()
     {
         const int Size = 64;
@@ -236,6 +285,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         _static.Dispose();
+        _sky.Dispose();
+        _planar.Dispose();
         _meshes.Dispose();
         _blobs.Dispose();
         _batcher.Dispose();

@@ -5,6 +5,7 @@ using Velkrin.Engine.Rendering;
 using Velkrin.Game.Content.Art.Meshes;
 using Velkrin.Game.Content.Templates.Scenery;
 using Velkrin.Game.Ride;
+using Velkrin.Game.Scenery.Landscape;
 
 namespace Velkrin.Game.Content.Tracks;
 
@@ -51,6 +52,8 @@ public static class TrackBuilder
         }
         AddScenery(track, root);
         if (!moves) BendSigns.Place(track, root);
+        if (moves) LandscapeBuilder.DressEndless(track, root);
+        else LandscapeBuilder.DressLevel(track, root);
         if (track.Path is { } path) root.AddComponent<MapPooling>().Path = path;
     }
 
