@@ -18,15 +18,15 @@ public class RecordedRunTests(ITestOutputHelper output)
 
     /// <summary>
     /// The runs kept: the autopilot on its pedals and on four keys, over several maps and bikes,
-    /// through a flame gate and a loop, and one with a crash (bike 1 comes off once on level 45)
-    /// and a press of the reset key.
+    /// through a flame gate and a loop, and one with a crash (bike 0 on four keys falls off a
+    /// plank into the harbour once on level 7) and a press of the reset key.
     /// </summary>
     public static readonly RunSpec[] Specs =
     {
         new("level01-bike0", 1, 0, Keyboard: false, Crash: false),
         new("level04-bike2-keys-flames", 4, 2, Keyboard: true, Crash: false),
         new("level20-bike1-loop-flame", 20, 1, Keyboard: false, Crash: false),
-        new("level45-bike1-crash-reset", 45, 1, Keyboard: false, Crash: true),
+        new("level07-bike0-keys-crash-reset", 7, 0, Keyboard: true, Crash: true),
     };
 
     public sealed record RunSpec(string Name, int Level, int Bike, bool Keyboard, bool Crash);
