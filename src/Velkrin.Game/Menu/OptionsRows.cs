@@ -44,6 +44,7 @@ public sealed record OptionsRow(string Caption, ChoiceSetting? Choice = null, bo
         [
             new("CHASE CAMERA", PlayerSettings.CameraDistance),
             new("START VIEW", PlayerSettings.StartView),
+            new("GHOST OF THE BEST RUN", PlayerSettings.GhostHidden),
         ],
     };
 

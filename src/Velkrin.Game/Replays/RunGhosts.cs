@@ -3,6 +3,7 @@ using Velkrin.Engine.Storage;
 using Velkrin.Game.Content.Art.Bikes;
 using Velkrin.Game.Content.Templates.Bikes;
 using Velkrin.Game.Ride;
+using Velkrin.Game.State.Settings;
 
 namespace Velkrin.Game.Replays;
 
@@ -10,14 +11,14 @@ namespace Velkrin.Game.Replays;
 public static class RunGhosts
 {
     /// <summary>1 hides the ghost; absent (0) shows it, so it is on until the player says otherwise.</summary>
-    public const string HiddenKey = "Ghost_Hidden";
+    public static string HiddenKey => PlayerSettings.GhostHidden.Key;
 
     public const string ObjectName = "BestRunGhost";
 
     public static bool Shown
     {
-        get => Prefs.GetInt(HiddenKey) == 0;
-        set => Prefs.SetInt(HiddenKey, value ? 0 : 1);
+        get => PlayerSettings.GhostHidden.Current == 0;
+        set => PlayerSettings.GhostHidden.Set(value ? 0 : 1);
     }
 
     internal static void Attach(PlayArea ride, RunRecord? best)

@@ -27,6 +27,7 @@ public class PlayerSettingsTests
         { "OptionTabDISPLAY", "OptionRow5A", 1, "Display_UiScale", 70, "<   70%   >" },
         { "OptionTabCAMERA", "OptionRow0A", 1, "Camera_Preset", 2, "<   FAR   >" },
         { "OptionTabCAMERA", "OptionRow1A", 1, "Camera_View", 1, "<   FIRST PERSON   >" },
+        { "OptionTabCAMERA", "OptionRow2A", 1, "Ghost_Hidden", 1, "<   OFF   >" },
     };
 
     [Theory]
@@ -105,6 +106,7 @@ public class PlayerSettingsTests
         { "Display_UiScale", 300, "100" },
         { "Camera_Preset", 9, "1" },
         { "Camera_View", -1, "0" },
+        { "Ghost_Hidden", 3, "0" },
         { RenderQualitySetting.Key, 5, "1" },
         { "Display_Width", 5, "1280x720" },
         { "Bind_Throttle_Key", 9999, "UpArrow" },

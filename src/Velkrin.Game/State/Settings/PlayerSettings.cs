@@ -36,9 +36,12 @@ public static class PlayerSettings
     /// <summary>The view a ride starts in: 0 the chase camera, 1 the rider's eyes.</summary>
     public static readonly ChoiceSetting StartView = new("Camera_View", 0, (0, "CHASE"), (1, "FIRST PERSON"));
 
+    /// <summary>The ghost of the level's best run beside the rider: kept as "hidden", so a first ride shows it.</summary>
+    public static readonly ChoiceSetting GhostHidden = new("Ghost_Hidden", 0, (0, "ON"), (1, "OFF"));
+
     public static IEnumerable<ChoiceSetting> All =>
     [
-        MusicVolume, EffectsVolume, EngineVolume, Fullscreen, Vsync, FrameCap, UiScale, Quality, CameraDistance, StartView,
+        MusicVolume, EffectsVolume, EngineVolume, Fullscreen, Vsync, FrameCap, UiScale, Quality, CameraDistance, StartView, GhostHidden,
     ];
 
     static PlayerSettings()
