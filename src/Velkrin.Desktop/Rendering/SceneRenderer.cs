@@ -35,6 +35,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     private Vector3 _eye;
     private int _frame;
     private int _sceneLoadedFrame = -1;
+    private int _lastPrint;
+    private EngineCamera? _camera;
 
     public SceneRenderer(TextureCache textures)
     {
@@ -54,10 +56,31 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private int LastDrawCalls { get; set; }
 
-    public void Render(int width, int height)
+    /// <summary>
+    /// Collects this frame's world; true when its picture would differ from the last one drawn
+    /// (see <see cref="WorldSignature"/>), so an unchanged world need not be drawn again.
+    /// </summary>
+    public bool Prepare(int width, int height)
     {
         _frame++;
         _textures.Frame = _frame;
+        _camera = EngineCamera.Main;
+        Collect();
+        var signature = new WorldSignature();
+        signature.Begin(width, height, _camera);
+        signature.Add(_staticNow);
+        signature.Add(_dynamic);
+        signature.Add(_transparent);
+        signature.Add(_blobCasters);
+        var print = signature.Finish();
+        var changed = print != _lastPrint || _sceneLoadedFrame >= 0;
+        _lastPrint = print;
+        return changed;
+    }
+
+    /// <summary>Draws the world collected by <see cref="Prepare"/>.</summary>
+    public void Render(int width, int height)
+    {
         LastDrawCalls = DrawCalls;
         DrawCalls = 0;
         // A few frames into a new scene, whatever it has not drawn belonged to the old one.
@@ -68,11 +91,10 @@ public sealed unsafe class SceneRenderer : IDisposable
             _sceneLoadedFrame = -1;
             Log.Debug($"renderer: {LastDrawCalls} draw calls a frame ({_static.DrawCalls} for static geometry)");
         }
-        var camera = EngineCamera.Main;
+        var camera = _camera;
         DrawSky(camera, width, height);
         if (camera is null) return;
 
-        Collect();
         if (!_static.Matches(_staticNow)) _static.Rebuild(_staticNow);
 
         var t = camera.Transform;
@@ -135,7 +157,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (!ReferenceEquals(material, _currentSurface))
         {
             _currentSurface = material;
-            _shader.SetSurface(material.Shading == ShadingModel.Lit, material.Emission.Rgb(), material.TextureScale);
+            _shader.SetSurface(material.Shading == ShadingModel.Lit, material.DoubleSided, material.Emission.Rgb(), material.TextureScale);
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = material.Color.ToRl();
             _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(material.MainTexture);
             if (material.DoubleSided) Rlgl.DisableBackfaceCulling();

@@ -20,7 +20,7 @@ public sealed class UiFont : IDisposable
             if (font.Texture.Id != 0 && font.GlyphCount > 0)
             {
                 Raylib.GenTextureMipmaps(ref font.Texture);
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear); // nearest mip level: half the texel fetches of trilinear
                 Font = font;
                 _owned = true;
                 Log.Debug($"font: {path}");
