@@ -9,6 +9,7 @@ namespace Velkrin.Desktop.UI;
 public sealed class UiFont : IDisposable
 {
     private readonly bool _owned;
+    private readonly OutlineAtlas? _rims;
 
     /// <param name="path">The font file (see <see cref="FontLocator"/>), or null for the built-in font.</param>
     public UiFont(string? path)
@@ -23,12 +24,14 @@ public sealed class UiFont : IDisposable
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear); // nearest mip level: half the texel fetches of trilinear
                 Font = font;
                 _owned = true;
+                _rims = OutlineAtlas.Build(font);
                 Log.Debug($"font: {path}");
                 return;
             }
         }
         Log.Warning("font: no system TrueType font found through fontconfig; using the built-in font");
         Font = Raylib.GetFontDefault();
+        _rims = OutlineAtlas.Build(Font);
     }
 
     public Font Font { get; }
@@ -44,8 +47,19 @@ public sealed class UiFont : IDisposable
         fixed (byte* p = utf8) Raylib.DrawTextEx(Font, (sbyte*)p, position, size, Spacing(size), color);
     }
 
+    /// <summary>True when rims come from the pre-painted atlas (one draw), false when they are shifted copies.</summary>
+    public bool HasRimAtlas => _rims is not null;
+
+    /// <summary>The letters' dark rim alone, in one draw from the rim atlas; the letters go over it.</summary>
+    public unsafe void DrawRim(byte[] utf8, Vector2 position, float size, Raylib_cs.Color color)
+    {
+        if (_rims is null) return;
+        fixed (byte* p = utf8) Raylib.DrawTextEx(_rims.Font, (sbyte*)p, position, size, Spacing(size), color);
+    }
+
     public void Dispose()
     {
+        _rims?.Dispose();
         if (_owned) Raylib.UnloadFont(Font);
     }
 }

@@ -1,0 +1,135 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Velkrin.Desktop.UI;
+
+/// <summary>
+/// The UI font's glyphs thickened into their own dark rims, painted once at start-up into a second
+/// atlas that shares the font's metrics. An outlined label is then the rim drawn once and the
+/// letters over it, where it used to be the letters drawn nine times, eight of them shifted: text
+/// was the largest cost of a menu frame on a software rasteriser.
+/// </summary>
+public sealed unsafe class OutlineAtlas : IDisposable
+{
+    private const int AtlasWidth = 2048;
+    private Rectangle* _recs;
+
+    private OutlineAtlas(Font font) => Font = font;
+
+    /// <summary>A font to draw rims with: the source font's glyph metrics, this atlas's texture and
+    /// rectangles. Never unload it as a font: its glyph table belongs to the source font.</summary>
+    public Font Font { get; }
+
+    /// <summary>How far the rim reaches beyond a glyph, in atlas pixels (about a letter's stroke / 3).</summary>
+    public static int RimRadius(int baseSize) => Math.Max(1, (int)MathF.Round(baseSize / 18f));
+
+    /// <summary>Paints the rims of <paramref name="source"/>'s glyphs; null when its atlas cannot be read back.</summary>
+    public static OutlineAtlas? Build(Font source)
+    {
+        if (source.GlyphCount <= 0 || source.Texture.Id == 0) return null;
+        var image = Raylib.LoadImageFromTexture(source.Texture);
+        if (image.Data == null) return null;
+        try
+        {
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedGrayAlpha);
+            var alpha = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 2);
+            return Build(source, alpha, image.Width, image.Height);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static OutlineAtlas Build(Font source, ReadOnlySpan<byte> grayAlpha, int sourceWidth, int sourceHeight)
+    {
+        var padding = source.GlyphPadding;
+        var radius = RimRadius(source.BaseSize);
+        var outerPadding = padding + radius;
+        var cells = new GlyphCell[source.GlyphCount];
+        var height = Pack(source, outerPadding, cells);
+        var pixels = new byte[AtlasWidth * height * 2];
+        var scratch = Array.Empty<byte>();
+        for (var i = 0; i < cells.Length; i++)
+        {
+            ref readonly var cell = ref cells[i];
+            var rec = source.Recs[i];
+            if (scratch.Length < cell.Width * cell.Height) scratch = new byte[cell.Width * cell.Height];
+            var glyph = scratch.AsSpan(0, cell.Width * cell.Height);
+            // The glyph's own cell of the source atlas (rect plus padding), placed in the middle of the larger cell.
+            glyph.Clear();
+            var left = (int)rec.X - padding;
+            var top = (int)rec.Y - padding;
+            for (var y = 0; y < (int)rec.Height + 2 * padding; y++)
+                for (var x = 0; x < (int)rec.Width + 2 * padding; x++)
+                {
+                    int sx = left + x, sy = top + y;
+                    if ((uint)sx >= (uint)sourceWidth || (uint)sy >= (uint)sourceHeight) continue;
+                    glyph[(y + radius) * cell.Width + x + radius] = grayAlpha[(sy * sourceWidth + sx) * 2 + 1];
+                }
+            RimFilter.Dilate(glyph, cell.Width, cell.Height, radius);
+            for (var y = 0; y < cell.Height; y++)
+                for (var x = 0; x < cell.Width; x++)
+                {
+                    var o = ((cell.Y + y) * AtlasWidth + cell.X + x) * 2;
+                    pixels[o] = 255;
+                    pixels[o + 1] = glyph[y * cell.Width + x];
+                }
+        }
+        Texture2D texture;
+        fixed (byte* data = pixels)
+        {
+            var atlas = new Image { Data = data, Width = AtlasWidth, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+            texture = Raylib.LoadTextureFromImage(atlas);
+        }
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        var recs = (Rectangle*)NativeMemory.Alloc((nuint)cells.Length, (nuint)sizeof(Rectangle));
+        for (var i = 0; i < cells.Length; i++)
+        {
+            var rec = source.Recs[i];
+            recs[i] = new Rectangle(cells[i].X + outerPadding, cells[i].Y + outerPadding, rec.Width, rec.Height);
+        }
+        var font = new Font
+        {
+            BaseSize = source.BaseSize,
+            GlyphCount = source.GlyphCount,
+            GlyphPadding = outerPadding,
+            Texture = texture,
+            Recs = recs,
+            Glyphs = source.Glyphs,
+        };
+        return new OutlineAtlas(font) { _recs = recs };
+    }
+
+    private readonly record struct GlyphCell(int X, int Y, int Width, int Height);
+
+    // Shelf packing: glyph cells left to right, a new row when one is full; returns the atlas height.
+    private static int Pack(Font source, int outerPadding, GlyphCell[] cells)
+    {
+        int x = 0, y = 0, row = 0;
+        for (var i = 0; i < cells.Length; i++)
+        {
+            var rec = source.Recs[i];
+            var w = Math.Min(AtlasWidth, (int)rec.Width + 2 * outerPadding);
+            var h = (int)rec.Height + 2 * outerPadding;
+            if (x + w > AtlasWidth)
+            {
+                x = 0;
+                y += row;
+                row = 0;
+            }
+            cells[i] = new GlyphCell(x, y, w, h);
+            x += w;
+            row = Math.Max(row, h);
+        }
+        return Math.Max(1, y + row);
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadTexture(Font.Texture);
+        if (_recs != null) NativeMemory.Free(_recs);
+        _recs = null;
+    }
+}
