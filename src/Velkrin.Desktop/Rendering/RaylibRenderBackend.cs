@@ -52,19 +52,25 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
         var (worldWidth, worldHeight) = WorldTarget.ScaledSize(width, height, _scale);
-        var changed = Scene.Prepare(worldWidth, worldHeight);
+        var redraw = Scene.Prepare(worldWidth, worldHeight);
         Raylib.BeginDrawing();
         if (_world.Ensure(worldWidth, worldHeight))
         {
-            if (changed || !_world.HasPicture)
+            if (!_world.HasPicture) redraw = WorldRedraw.Full;
+            if (redraw != WorldRedraw.None)
             {
                 _world.Begin();
+                if (redraw == WorldRedraw.Region) _world.Clip(Scene.Dirty);
                 Scene.Render(worldWidth, worldHeight);
                 _world.End();
             }
             _world.Present(width, height);
         }
-        else Scene.Render(width, height); // no off-screen picture from this driver: straight to the window
+        else
+        {
+            Scene.Invalidate(); // no off-screen picture from this driver: straight to the window, whole
+            Scene.Render(width, height);
+        }
         DrawCanvases?.Invoke(width, height);
         if (RunGuiPass is not null) RunGuiPass(guiPass);
         else guiPass();

@@ -35,8 +35,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     private Vector3 _eye;
     private int _frame;
     private int _sceneLoadedFrame = -1;
-    private int _lastPrint;
+    private readonly WorldChanges _changes = new();
     private EngineCamera? _camera;
+    private Camera3D _rlCamera;
 
     public SceneRenderer(TextureCache textures)
     {
@@ -57,26 +58,38 @@ public sealed unsafe class SceneRenderer : IDisposable
     private int LastDrawCalls { get; set; }
 
     /// <summary>
-    /// Collects this frame's world; true when its picture would differ from the last one drawn
-    /// (see <see cref="WorldSignature"/>), so an unchanged world need not be drawn again.
+    /// Collects this frame's world and tells how much of the last picture it changed (see
+    /// <see cref="WorldChanges"/>), so an unchanged world need not be drawn again.
     /// </summary>
-    public bool Prepare(int width, int height)
+    public WorldRedraw Prepare(int width, int height)
     {
         _frame++;
         _textures.Frame = _frame;
         _camera = EngineCamera.Main;
         Collect();
-        var signature = new WorldSignature();
-        signature.Begin(width, height, _camera);
-        signature.Add(_staticNow);
-        signature.Add(_dynamic);
-        signature.Add(_transparent);
-        signature.Add(_blobCasters);
-        var print = signature.Finish();
-        var changed = print != _lastPrint || _sceneLoadedFrame >= 0;
-        _lastPrint = print;
-        return changed;
+        var viewProjection = Matrix4x4.Identity;
+        if (_camera is not null)
+        {
+            _rlCamera = GlCamera(_camera);
+            var aspect = width / (float)Math.Max(1, height);
+            var near = Math.Max(0.01f, _camera.NearClip);
+            viewProjection = Matrix4x4.CreateLookAt(_rlCamera.Position, _rlCamera.Target, _rlCamera.Up)
+                * Matrix4x4.CreatePerspectiveFieldOfView(_rlCamera.FovY * MathF.PI / 180f, aspect, near, Math.Max(near + 0.1f, _camera.FarClip));
+        }
+        if (_sceneLoadedFrame >= 0) _changes.Invalidate();
+        _changes.Begin(width, height, _camera, viewProjection);
+        _changes.Add(_staticNow);
+        _changes.Add(_dynamic);
+        _changes.Add(_transparent);
+        _changes.Add(_blobCasters);
+        return _changes.Finish();
     }
+
+    /// <summary>The rectangle a <see cref="WorldRedraw.Region"/> redraw covers.</summary>
+    public PixelRect Dirty => _changes.Dirty;
+
+    /// <summary>Forgets the last picture, so the next frame draws the whole world.</summary>
+    public void Invalidate() => _changes.Invalidate();
 
     /// <summary>Draws the world collected by <see cref="Prepare"/>.</summary>
     public void Render(int width, int height)
@@ -97,16 +110,8 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         if (!_static.Matches(_staticNow)) _static.Rebuild(_staticNow);
 
-        var t = camera.Transform;
-        _eye = t.Position;
-        var rlCamera = new Camera3D
-        {
-            Position = Handedness.ToGl(_eye),
-            Target = Handedness.ToGl(_eye + t.Forward),
-            Up = Handedness.ToGl(t.Up),
-            FovY = Math.Clamp(camera.FieldOfView, 1f, 179f),
-            Projection = CameraProjection.Perspective,
-        };
+        _eye = camera.Transform.Position;
+        var rlCamera = _rlCamera;
         Rlgl.SetClipPlanes(Math.Max(0.01f, camera.NearClip), Math.Max(camera.NearClip + 0.1f, camera.FarClip));
         Raylib.BeginMode3D(rlCamera);
 
@@ -143,6 +148,19 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         Raylib.EndMode3D();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    private static Camera3D GlCamera(EngineCamera camera)
+    {
+        var t = camera.Transform;
+        return new Camera3D
+        {
+            Position = Handedness.ToGl(t.Position),
+            Target = Handedness.ToGl(t.Position + t.Forward),
+            Up = Handedness.ToGl(t.Up),
+            FovY = Math.Clamp(camera.FieldOfView, 1f, 179f),
+            Projection = CameraProjection.Perspective,
+        };
     }
 
     private void DrawRenderer(MeshRenderer r)

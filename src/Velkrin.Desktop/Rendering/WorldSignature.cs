@@ -6,10 +6,8 @@ using EngineCamera = Velkrin.Engine.Rendering.Camera;
 namespace Velkrin.Desktop.Rendering;
 
 /// <summary>
-/// A fingerprint of everything that shapes the world's picture: the camera, the light, sky and
-/// fog, and each renderer's place, mesh and material. Equal fingerprints on two frames mean the
-/// world would be drawn the same, so the last picture can be shown again (the menu's showroom
-/// stands still most of the time, and drawing it costs more than everything else together).
+/// Fingerprints of what shapes the world's picture: the camera, the light, sky and fog as one,
+/// and each renderer's place, mesh and material on its own (see <see cref="WorldChanges"/>).
 /// </summary>
 public struct WorldSignature
 {
@@ -45,15 +43,16 @@ public struct WorldSignature
         _hash.Add(camera.FarClip);
     }
 
-    public void Add(List<MeshRenderer> renderers)
+    /// <summary>The fingerprint of one renderer's place, mesh and material.</summary>
+    public static int Of(MeshRenderer r)
     {
-        _hash.Add(renderers.Count);
-        for (var i = 0; i < renderers.Count; i++) Add(renderers[i]);
+        var one = new WorldSignature { _hash = new HashCode() };
+        one.Add(r);
+        return one.Finish();
     }
 
     private void Add(MeshRenderer r)
     {
-        _hash.Add(RuntimeHelpers.GetHashCode(r));
         _hash.Add(r.Transform.LocalToWorldMatrix);
         if (r.Mesh is { } mesh)
         {

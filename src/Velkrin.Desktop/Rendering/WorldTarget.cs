@@ -14,6 +14,7 @@ public sealed class WorldTarget : IDisposable
 {
     private RenderTexture2D _target;
     private bool _loaded;
+    private bool _clipped;
 
     public int Width { get; private set; }
     public int Height { get; private set; }
@@ -45,8 +46,24 @@ public sealed class WorldTarget : IDisposable
 
     public void Begin() => Raylib.BeginTextureMode(_target);
 
+    /// <summary>Limits this frame's drawing to <paramref name="rect"/> (y down); the rest keeps the last picture.</summary>
+    public void Clip(PixelRect rect)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        // The picture's rows run bottom-up in OpenGL.
+        Rlgl.Scissor(rect.X, Height - (rect.Y + rect.Height), rect.Width, rect.Height);
+        _clipped = true;
+    }
+
     public void End()
     {
+        if (_clipped)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableScissorTest();
+            _clipped = false;
+        }
         Raylib.EndTextureMode();
         HasPicture = true;
     }
