@@ -26,9 +26,10 @@ public sealed class WorldChanges
     /// <summary>A region larger than this share of the picture is drawn whole: the scissor saves little then.</summary>
     private const float FullShare = 0.6f;
 
-    private readonly Dictionary<MeshRenderer, (int Hash, int Seen, bool Known, PixelRect Rect)> _renderers = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<EngineMesh, (int Version, Vector3 Min, Vector3 Max)> _bounds = new(ReferenceEqualityComparer.Instance);
-    private readonly List<MeshRenderer> _gone = new();
+    // Sized for a level's renderers up front, so that riding never grows them mid-frame.
+    private readonly Dictionary<MeshRenderer, (int Hash, int Seen, bool Known, PixelRect Rect)> _renderers = new(2048, ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<EngineMesh, (int Version, Vector3 Min, Vector3 Max)> _bounds = new(1024, ReferenceEqualityComparer.Instance);
+    private readonly List<MeshRenderer> _gone = new(256);
     private int _sceneHash;
     private int _seen;
     private bool _full = true;

@@ -21,7 +21,7 @@ public struct WorldSignature
         _hash.Add(RenderSettings.SkyTop);
         _hash.Add(RenderSettings.SkyHorizon);
         _hash.Add(RenderSettings.AmbientLight);
-        _hash.Add(RenderSettings.Fog);
+        _hash.Add(RenderSettings.Fog ? 1 : 0);
         _hash.Add(RenderSettings.FogColor);
         _hash.Add(RenderSettings.FogStart);
         _hash.Add(RenderSettings.FogEnd);
@@ -65,8 +65,8 @@ public struct WorldSignature
             _hash.Add(m.Color);
             _hash.Add(m.Emission);
             _hash.Add(m.TextureScale);
-            _hash.Add(m.Shading);
-            _hash.Add(m.DoubleSided);
+            _hash.Add((int)m.Shading);
+            _hash.Add(m.DoubleSided ? 1 : 0);
             if (m.MainTexture is { } t)
             {
                 _hash.Add(RuntimeHelpers.GetHashCode(t));
