@@ -1,4 +1,5 @@
 using Velkrin.Desktop.Cli;
+using Velkrin.Desktop.Rendering;
 using Velkrin.Desktop.Scenes;
 using Velkrin.Desktop.UI;
 using Velkrin.Desktop.Window;
@@ -55,18 +56,22 @@ static int Run(DesktopOptions options)
         return 1;
     }
 
-    // Sounds and textures are made, the physics code compiled and the font looked up while the
-    // window opens, so neither the menu nor the first ride waits for them.
+    // Sounds and textures are made, the physics code compiled and the font looked up, read and
+    // packed while the window opens, so neither the menu nor the first ride waits for them.
+    var font = Task.Run(() => PreparedFont.Load(FontLocator.Find(GameFonts.PreferredFamilies)));
     _ = GameSounds.Preload();
     _ = GameTextures.Preload();
     _ = PhysicsWarmUp.Run();
-    var fontFile = Task.Run(() => FontLocator.Find(GameFonts.PreferredFamilies));
     if (!GameWindow.Open(options)) return 1;
+    // Something on screen at once; the menu follows when the font and the scene are ready.
+    TitleCard.Show();
+    FrameStatistics.FirstPictureMs = FrameStatistics.SinceProcessStart();
     Log.Open(StoragePaths.StateFolder(options.ProfileFolder));
     Log.Debug($"Velkrin Stunt Bike {GameVersion.Full}");
+    Log.Debug($"first picture on screen {FrameStatistics.FirstPictureMs:F0} ms after start");
     runtime.Preferences = new PreferenceStore(StoragePaths.ConfigFolder(options.ProfileFolder));
 
-    var backends = new DesktopBackends(fontFile.Result);
+    var backends = new DesktopBackends(font.Result);
     try
     {
         var loop = new EngineLoop(runtime, backends.Input, backends.Renderer);

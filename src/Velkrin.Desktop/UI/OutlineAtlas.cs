@@ -23,7 +23,7 @@ public sealed unsafe class OutlineAtlas : IDisposable
     /// <summary>How far the rim reaches beyond a glyph, in atlas pixels (about a letter's stroke / 3).</summary>
     public static int RimRadius(int baseSize) => Math.Max(1, (int)MathF.Round(baseSize / 18f));
 
-    /// <summary>Paints the rims of <paramref name="source"/>'s glyphs; null when its atlas cannot be read back.</summary>
+    /// <summary>Paints the rims of <paramref name="source"/>'s glyphs from its atlas read back; null when it cannot be read.</summary>
     public static OutlineAtlas? Build(Font source)
     {
         if (source.GlyphCount <= 0 || source.Texture.Id == 0) return null;
@@ -33,7 +33,8 @@ public sealed unsafe class OutlineAtlas : IDisposable
         {
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedGrayAlpha);
             var alpha = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 2);
-            return Build(source, alpha, image.Width, image.Height);
+            var rims = Paint(new ReadOnlySpan<Rectangle>(source.Recs, source.GlyphCount), source.GlyphPadding, source.BaseSize, alpha, image.Width, image.Height);
+            return Upload(rims, source);
         }
         finally
         {
@@ -41,19 +42,21 @@ public sealed unsafe class OutlineAtlas : IDisposable
         }
     }
 
-    private static OutlineAtlas Build(Font source, ReadOnlySpan<byte> grayAlpha, int sourceWidth, int sourceHeight)
+    /// <summary>The rims as pixels, painted on the CPU (any thread) from the font's gray-alpha atlas.</summary>
+    public static RimPixels Paint(ReadOnlySpan<Rectangle> glyphRecs, int padding, int baseSize, ReadOnlySpan<byte> grayAlpha, int sourceWidth, int sourceHeight)
     {
-        var padding = source.GlyphPadding;
-        var radius = RimRadius(source.BaseSize);
+        var radius = RimRadius(baseSize);
         var outerPadding = padding + radius;
-        var cells = new GlyphCell[source.GlyphCount];
-        var height = Pack(source, outerPadding, cells);
+        var cells = new GlyphCell[glyphRecs.Length];
+        var height = Pack(glyphRecs, outerPadding, cells);
         var pixels = new byte[AtlasWidth * height * 2];
         var scratch = Array.Empty<byte>();
+        var recs = new Rectangle[cells.Length];
         for (var i = 0; i < cells.Length; i++)
         {
             ref readonly var cell = ref cells[i];
-            var rec = source.Recs[i];
+            var rec = glyphRecs[i];
+            recs[i] = new Rectangle(cell.X + outerPadding, cell.Y + outerPadding, rec.Width, rec.Height);
             if (scratch.Length < cell.Width * cell.Height) scratch = new byte[cell.Width * cell.Height];
             var glyph = scratch.AsSpan(0, cell.Width * cell.Height);
             // The glyph's own cell of the source atlas (rect plus padding), placed in the middle of the larger cell.
@@ -65,7 +68,8 @@ public sealed unsafe class OutlineAtlas : IDisposable
                 {
                     int sx = left + x, sy = top + y;
                     if ((uint)sx >= (uint)sourceWidth || (uint)sy >= (uint)sourceHeight) continue;
-                    glyph[(y + radius) * cell.Width + x + radius] = grayAlpha[(sy * sourceWidth + sx) * 2 + 1];
+                    var at = (y + radius) * cell.Width + x + radius;
+                    if ((uint)at < (uint)glyph.Length) glyph[at] = grayAlpha[(sy * sourceWidth + sx) * 2 + 1];
                 }
             RimFilter.Dilate(glyph, cell.Width, cell.Height, radius);
             for (var y = 0; y < cell.Height; y++)
@@ -76,25 +80,28 @@ public sealed unsafe class OutlineAtlas : IDisposable
                     pixels[o + 1] = glyph[y * cell.Width + x];
                 }
         }
+        return new RimPixels(pixels, AtlasWidth, height, recs, outerPadding);
+    }
+
+    /// <summary>Puts painted rims on the GPU as a font beside <paramref name="source"/> (the window's thread).</summary>
+    public static OutlineAtlas Upload(RimPixels rims, Font source)
+    {
         Texture2D texture;
-        fixed (byte* data = pixels)
+        fixed (byte* data = rims.Pixels)
         {
-            var atlas = new Image { Data = data, Width = AtlasWidth, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+            var atlas = new Image { Data = data, Width = rims.Width, Height = rims.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
             texture = Raylib.LoadTextureFromImage(atlas);
         }
         Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        var recs = (Rectangle*)NativeMemory.Alloc((nuint)cells.Length, (nuint)sizeof(Rectangle));
-        for (var i = 0; i < cells.Length; i++)
-        {
-            var rec = source.Recs[i];
-            recs[i] = new Rectangle(cells[i].X + outerPadding, cells[i].Y + outerPadding, rec.Width, rec.Height);
-        }
+        var count = Math.Min(source.GlyphCount, rims.Recs.Length);
+        var recs = (Rectangle*)NativeMemory.Alloc((nuint)Math.Max(1, count), (nuint)sizeof(Rectangle));
+        for (var i = 0; i < count; i++) recs[i] = rims.Recs[i];
         var font = new Font
         {
             BaseSize = source.BaseSize,
-            GlyphCount = source.GlyphCount,
-            GlyphPadding = outerPadding,
+            GlyphCount = count,
+            GlyphPadding = rims.OuterPadding,
             Texture = texture,
             Recs = recs,
             Glyphs = source.Glyphs,
@@ -105,12 +112,12 @@ public sealed unsafe class OutlineAtlas : IDisposable
     private readonly record struct GlyphCell(int X, int Y, int Width, int Height);
 
     // Shelf packing: glyph cells left to right, a new row when one is full; returns the atlas height.
-    private static int Pack(Font source, int outerPadding, GlyphCell[] cells)
+    private static int Pack(ReadOnlySpan<Rectangle> glyphRecs, int outerPadding, GlyphCell[] cells)
     {
         int x = 0, y = 0, row = 0;
         for (var i = 0; i < cells.Length; i++)
         {
-            var rec = source.Recs[i];
+            var rec = glyphRecs[i];
             var w = Math.Min(AtlasWidth, (int)rec.Width + 2 * outerPadding);
             var h = (int)rec.Height + 2 * outerPadding;
             if (x + w > AtlasWidth)
@@ -128,8 +135,12 @@ public sealed unsafe class OutlineAtlas : IDisposable
 
     public void Dispose()
     {
+        if (_recs == null) return;
         Raylib.UnloadTexture(Font.Texture);
         if (_recs != null) NativeMemory.Free(_recs);
         _recs = null;
     }
 }
+
+/// <summary>A rim atlas painted but not yet on the GPU: gray-alpha pixels and where each glyph sits.</summary>
+public sealed record RimPixels(byte[] Pixels, int Width, int Height, Rectangle[] Recs, int OuterPadding);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
 using Velkrin.Engine.Core;
-using Velkrin.Game.Content.Art.Fonts;
 
 namespace Velkrin.Desktop.UI;
 
@@ -11,23 +10,23 @@ public sealed class UiFont : IDisposable
     private readonly bool _owned;
     private readonly OutlineAtlas? _rims;
 
-    /// <param name="path">The font file (see <see cref="FontLocator"/>), or null for the built-in font.</param>
-    public UiFont(string? path)
+    /// <param name="prepared">The UI font made ready off the window's thread (see <see cref="PreparedFont"/>), or null for the built-in font.</param>
+    public UiFont(PreparedFont? prepared)
     {
-        if (path is not null)
+        if (prepared is not null)
         {
-            var codepoints = Enumerable.Range(32, 224).ToArray(); // Latin-1, for names and prices
-            var font = Raylib.LoadFontEx(path, GameFonts.RenderSize, codepoints, codepoints.Length);
+            var font = prepared.Upload();
             if (font.Texture.Id != 0 && font.GlyphCount > 0)
             {
                 Raylib.GenTextureMipmaps(ref font.Texture);
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear); // nearest mip level: half the texel fetches of trilinear
                 Font = font;
                 _owned = true;
-                _rims = OutlineAtlas.Build(font);
-                Log.Debug($"font: {path}");
+                _rims = prepared.Rims is { } rims ? OutlineAtlas.Upload(rims, font) : null;
+                Log.Debug($"font: {prepared.Path}");
                 return;
             }
+            Raylib.UnloadFont(font);
         }
         Log.Warning("font: no system TrueType font found through fontconfig; using the built-in font");
         Font = Raylib.GetFontDefault();

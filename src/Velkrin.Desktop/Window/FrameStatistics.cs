@@ -17,6 +17,9 @@ public sealed class FrameStatistics
     private TimeSpan _cpuAtStart;
     private double _wallAtStart;
 
+    /// <summary>When the first picture (the title card) was on screen, in ms after start; negative until then.</summary>
+    public static double FirstPictureMs { get; set; } = -1;
+
     /// <summary>Managed bytes allocated on the main thread while the frames were measured.</summary>
     public long AllocatedBytes { get; set; }
 
@@ -56,7 +59,8 @@ public sealed class FrameStatistics
             $"{scene}: frames {_millis.Count}  objects {objects}  draw calls {drawCalls}  mean {mean:F2} ms  ({fps:F1} fps)  " +
             $"p50 {Percentile(50):F2}  p95 {Percentile(95):F2}  p99 {Percentile(99):F2}  max {Percentile(100):F2} ms  " +
             $"cpu {cpuMs:F2} ms/frame  rss {rssMb:F0} MB  " +
-            $"allocated {AllocatedBytes / Math.Max(1, _millis.Count)} B/frame  first frame after {firstFrameMs:F0} ms");
+            $"allocated {AllocatedBytes / Math.Max(1, _millis.Count)} B/frame  " +
+            $"first picture after {(FirstPictureMs >= 0 ? FirstPictureMs : firstFrameMs):F0} ms  interactive after {firstFrameMs:F0} ms");
     }
 
     /// <summary>Milliseconds since the process started (the cold-start clock).</summary>
