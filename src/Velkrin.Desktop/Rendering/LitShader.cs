@@ -48,6 +48,25 @@ public sealed class LitShader : IDisposable
         }
         """;
 
+    // Most of the world is flat colour: sampling the white texture for it was the largest part of
+    // what the software rasteriser did per pixel, so untextured surfaces get a program without it.
+    private const string FlatFragmentSource = """
+        #version 330
+        in vec4 fragColor;
+        in vec3 fragToEye;
+        uniform vec4 colDiffuse;
+        uniform vec3 emission;
+        uniform vec3 fogColor;
+        uniform vec3 fogParams;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = colDiffuse * fragColor;
+            float fog = fogParams.z * clamp((length(fragToEye) - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
+            finalColor = vec4(mix(base.rgb + emission, fogColor, fog), base.a);
+        }
+        """;
+
     private const string FragmentSource = """
         #version 330
         in vec2 fragTexCoord;
@@ -70,9 +89,10 @@ public sealed class LitShader : IDisposable
 
     private readonly int _sunDirection, _sunColor, _ambient, _emission, _lit, _doubleSided, _textureScale, _viewPosition, _fogColor, _fogParams;
 
-    public LitShader()
+    /// <param name="textured">False for the program of untextured surfaces, which never samples.</param>
+    public LitShader(bool textured = true)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, textured ? FragmentSource : FlatFragmentSource);
         IsValid = Raylib.IsShaderValid(Shader);
         _sunDirection = Raylib.GetShaderLocation(Shader, "sunDirection");
         _sunColor = Raylib.GetShaderLocation(Shader, "sunColor");

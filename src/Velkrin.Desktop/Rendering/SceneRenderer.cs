@@ -18,6 +18,7 @@ namespace Velkrin.Desktop.Rendering;
 public sealed unsafe class SceneRenderer : IDisposable
 {
     private readonly LitShader _shader;
+    private readonly LitShader _flatShader;
     private readonly TextureCache _textures;
     private readonly MeshCache _meshes = new();
     private readonly StaticBatch _static = new();
@@ -31,6 +32,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly Action<Raylib_cs.Mesh, Material> _drawBatch;
     private readonly Material _blobMaterial;
     private RlMaterial _material;
+    private RlMaterial _flatMaterial;
     private Material? _currentSurface;
     private Vector3 _eye;
     private int _frame;
@@ -46,6 +48,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (!_shader.IsValid) Log.Warning("renderer: the lighting shader did not compile; surfaces are drawn flat");
         _material = Raylib.LoadMaterialDefault();
         if (_shader.IsValid) _material.Shader = _shader.Shader;
+        _flatShader = new LitShader(textured: false);
+        _flatMaterial = Raylib.LoadMaterialDefault();
+        if (_flatShader.IsValid) _flatMaterial.Shader = _flatShader.Shader;
         _blobMaterial = new Material("shadow blob", new EngineColor(0, 0, 0, 0.55f), BlobTexture()) { Shading = ShadingModel.Unlit, DoubleSided = true };
         _farthestFirst = (a, b) => Vector3.DistanceSquared(b.Transform.Position, _eye).CompareTo(Vector3.DistanceSquared(a.Transform.Position, _eye));
         SceneManager.SceneLoaded += _ => _sceneLoadedFrame = _frame;
@@ -118,8 +123,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         var sun = Light.Sun;
         var sunDir = sun is null ? Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f)) : sun.Direction;
         var sunColor = sun is null ? new Vector3(0.8f) : sun.Color.Rgb() * sun.Intensity;
-        _shader.SetScene(Handedness.ToGl(Vector3.Normalize(sunDir)), sunColor, RenderSettings.AmbientLight.Rgb(), rlCamera.Position,
-            RenderSettings.FogColor.Rgb(), RenderSettings.FogStart, RenderSettings.FogEnd, RenderSettings.Fog);
+        foreach (var shader in (ReadOnlySpan<LitShader>)[_shader, _flatShader])
+            shader.SetScene(Handedness.ToGl(Vector3.Normalize(sunDir)), sunColor, RenderSettings.AmbientLight.Rgb(), rlCamera.Position,
+                RenderSettings.FogColor.Rgb(), RenderSettings.FogStart, RenderSettings.FogEnd, RenderSettings.Fog);
         _currentSurface = null;
 
         var world = Handedness.WorldMatrix;
@@ -172,16 +178,19 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private void Draw(Raylib_cs.Mesh part, Material material, in Matrix4x4 model)
     {
+        var flat = material.MainTexture is null && _flatShader.IsValid;
         if (!ReferenceEquals(material, _currentSurface))
         {
             _currentSurface = material;
-            _shader.SetSurface(material.Shading == ShadingModel.Lit, material.DoubleSided, material.Emission.Rgb(), material.TextureScale);
-            _material.Maps[(int)MaterialMapIndex.Albedo].Color = material.Color.ToRl();
-            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(material.MainTexture);
+            var shader = flat ? _flatShader : _shader;
+            shader.SetSurface(material.Shading == ShadingModel.Lit, material.DoubleSided, material.Emission.Rgb(), material.TextureScale);
+            var maps = flat ? _flatMaterial.Maps : _material.Maps;
+            maps[(int)MaterialMapIndex.Albedo].Color = material.Color.ToRl();
+            maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(material.MainTexture);
             if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
             else Rlgl.EnableBackfaceCulling();
         }
-        Raylib.DrawMesh(part, _material, model);
+        Raylib.DrawMesh(part, flat ? _flatMaterial : _material, model);
         DrawCalls++;
     }
 
@@ -280,5 +289,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         _blobs.Dispose();
         _batcher.Dispose();
         _shader.Dispose();
+        _flatShader.Dispose();
     }
 }
