@@ -40,6 +40,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly WorldChanges _changes = new();
     private EngineCamera? _camera;
     private Camera3D _rlCamera;
+    private Matrix4x4 _viewProjection;
 
     public SceneRenderer(TextureCache textures)
     {
@@ -81,6 +82,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             viewProjection = Matrix4x4.CreateLookAt(_rlCamera.Position, _rlCamera.Target, _rlCamera.Up)
                 * Matrix4x4.CreatePerspectiveFieldOfView(_rlCamera.FovY * MathF.PI / 180f, aspect, near, Math.Max(near + 0.1f, _camera.FarClip));
         }
+        _viewProjection = viewProjection;
         if (_sceneLoadedFrame >= 0) _changes.Invalidate();
         _changes.Begin(width, height, _camera, viewProjection);
         _changes.Add(_staticNow);
@@ -129,10 +131,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         _currentSurface = null;
 
         var world = Handedness.WorldMatrix;
-        foreach (var (material, parts) in _static.Groups)
+        var view = new ViewFrustum(_viewProjection);
+        foreach (var chunk in _static.Chunks)
         {
-            if (material.Transparent) continue;
-            foreach (var part in parts) Draw(part, material, world);
+            if (chunk.Material.Transparent || !view.MayContain(chunk.Min, chunk.Max)) continue;
+            foreach (var part in chunk.Parts) Draw(part, chunk.Material, world);
         }
         foreach (var r in _dynamic)
         {
@@ -142,10 +145,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         _batcher.Flush(_drawBatch);
 
         Rlgl.DisableDepthMask();
-        foreach (var (material, parts) in _static.Groups)
+        foreach (var chunk in _static.Chunks)
         {
-            if (!material.Transparent) continue;
-            foreach (var part in parts) Draw(part, material, world);
+            if (!chunk.Material.Transparent || !view.MayContain(chunk.Min, chunk.Max)) continue;
+            foreach (var part in chunk.Parts) Draw(part, chunk.Material, world);
         }
         _transparent.Sort(_farthestFirst);
         foreach (var r in _transparent) DrawRenderer(r);
