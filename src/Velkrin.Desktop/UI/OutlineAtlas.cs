@@ -49,7 +49,8 @@ public sealed unsafe class OutlineAtlas : IDisposable
         var outerPadding = padding + radius;
         var cells = new GlyphCell[glyphRecs.Length];
         var height = Pack(glyphRecs, outerPadding, cells);
-        var pixels = new byte[AtlasWidth * height * 2];
+        var levels = new NativePixels(GrayAlphaMips.TotalBytes(AtlasWidth, height));
+        var pixels = levels.Span; // the first level; the smaller ones follow it
         var scratch = Array.Empty<byte>();
         var recs = new Rectangle[cells.Length];
         for (var i = 0; i < cells.Length; i++)
@@ -80,19 +81,16 @@ public sealed unsafe class OutlineAtlas : IDisposable
                     pixels[o + 1] = glyph[y * cell.Width + x];
                 }
         }
-        return new RimPixels(pixels, AtlasWidth, height, recs, outerPadding);
+        GrayAlphaMips.Build(pixels, AtlasWidth, height);
+        return new RimPixels(levels, GrayAlphaMips.LevelCount(AtlasWidth, height), AtlasWidth, height, recs, outerPadding);
     }
 
     /// <summary>Puts painted rims on the GPU as a font beside <paramref name="source"/> (the window's thread).</summary>
     public static OutlineAtlas Upload(RimPixels rims, Font source)
     {
-        Texture2D texture;
-        fixed (byte* data = rims.Pixels)
-        {
-            var atlas = new Image { Data = data, Width = rims.Width, Height = rims.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
-            texture = Raylib.LoadTextureFromImage(atlas);
-        }
-        Raylib.GenTextureMipmaps(ref texture);
+        var atlas = new Image { Data = rims.Pixels.Data, Width = rims.Width, Height = rims.Height, Mipmaps = rims.Levels, Format = PixelFormat.UncompressedGrayAlpha };
+        var texture = Raylib.LoadTextureFromImage(atlas);
+        rims.Pixels.Dispose();
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         var count = Math.Min(source.GlyphCount, rims.Recs.Length);
         var recs = (Rectangle*)NativeMemory.Alloc((nuint)Math.Max(1, count), (nuint)sizeof(Rectangle));
@@ -142,5 +140,5 @@ public sealed unsafe class OutlineAtlas : IDisposable
     }
 }
 
-/// <summary>A rim atlas painted but not yet on the GPU: gray-alpha pixels and where each glyph sits.</summary>
-public sealed record RimPixels(byte[] Pixels, int Width, int Height, Rectangle[] Recs, int OuterPadding);
+/// <summary>A rim atlas painted but not yet on the GPU: gray-alpha pixels with their mipmap levels after them, and where each glyph sits.</summary>
+public sealed record RimPixels(NativePixels Pixels, int Levels, int Width, int Height, Rectangle[] Recs, int OuterPadding);

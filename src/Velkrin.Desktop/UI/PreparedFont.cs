@@ -6,10 +6,10 @@ namespace Velkrin.Desktop.UI;
 
 /// <summary>
 /// The UI font read, rasterised and packed into its atlas, and its rims painted, all on a worker
-/// thread while the window opens; only putting the two atlases on the GPU waits for the window.
+/// thread while the window opens, mipmaps too; only putting the two atlases on the GPU waits for the window.
 /// That took a fifth of a second on the window's thread before the menu could be drawn.
 /// </summary>
-public sealed unsafe class PreparedFont
+public sealed unsafe class PreparedFont : IDisposable
 {
     /// <summary>Empty pixels around each glyph in the atlas, as the native font loader leaves them.</summary>
     public const int GlyphPadding = 4;
@@ -17,6 +17,8 @@ public sealed unsafe class PreparedFont
     private GlyphInfo* _glyphs;
     private Rectangle* _recs;
     private Image _atlas;
+    private NativePixels? _atlasLevels;
+    private int _levelCount, _width, _height;
 
     private PreparedFont(string path) => Path = path;
 
@@ -61,6 +63,14 @@ public sealed unsafe class PreparedFont
             var alpha = new ReadOnlySpan<byte>(prepared._atlas.Data, prepared._atlas.Width * prepared._atlas.Height * 2);
             prepared.Rims = OutlineAtlas.Paint(new ReadOnlySpan<Rectangle>(recs, prepared.GlyphCount), GlyphPadding, GameFonts.RenderSize,
                 alpha, prepared._atlas.Width, prepared._atlas.Height);
+            prepared._width = prepared._atlas.Width;
+            prepared._height = prepared._atlas.Height;
+            prepared._levelCount = GrayAlphaMips.LevelCount(prepared._width, prepared._height);
+            prepared._atlasLevels = new NativePixels(GrayAlphaMips.TotalBytes(prepared._width, prepared._height));
+            alpha.CopyTo(prepared._atlasLevels.Span);
+            GrayAlphaMips.Build(prepared._atlasLevels.Span, prepared._width, prepared._height);
+            Raylib.UnloadImage(prepared._atlas);
+            prepared._atlas = default;
             return prepared;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -70,27 +80,38 @@ public sealed unsafe class PreparedFont
         }
     }
 
-    /// <summary>The font on the GPU (the window's thread, once). Its atlas pixels are let go.</summary>
+    /// <summary>The font on the GPU, mipmapped (the window's thread, once). Its atlas pixels are let go.</summary>
     public Font Upload()
     {
+        var atlas = new Image { Data = _atlasLevels!.Data, Width = _width, Height = _height, Mipmaps = _levelCount, Format = PixelFormat.UncompressedGrayAlpha };
+        var texture = Raylib.LoadTextureFromImage(atlas);
         var font = new Font
         {
             BaseSize = GameFonts.RenderSize,
             GlyphCount = GlyphCount,
             GlyphPadding = GlyphPadding,
-            Texture = Raylib.LoadTextureFromImage(_atlas),
+            Texture = texture,
             Recs = _recs,
             Glyphs = _glyphs,
         };
-        Raylib.UnloadImage(_atlas);
-        _atlas = default;
+        _atlasLevels.Dispose();
+        _atlasLevels = null;
         _glyphs = null;
         _recs = null;
         return font;
     }
 
+    /// <summary>Frees whatever was not handed to the GPU (all of it when the font was never uploaded).</summary>
+    public void Dispose()
+    {
+        Discard();
+        Rims?.Pixels.Dispose();
+    }
+
     private void Discard()
     {
+        _atlasLevels?.Dispose();
+        _atlasLevels = null;
         if (_atlas.Data != null) Raylib.UnloadImage(_atlas);
         if (_glyphs != null) Raylib.UnloadFontData(_glyphs, GlyphCount);
         if (_recs != null) Raylib.MemFree(_recs);

@@ -18,15 +18,16 @@ public sealed class UiFont : IDisposable
             var font = prepared.Upload();
             if (font.Texture.Id != 0 && font.GlyphCount > 0)
             {
-                Raylib.GenTextureMipmaps(ref font.Texture);
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear); // nearest mip level: half the texel fetches of trilinear
                 Font = font;
                 _owned = true;
                 _rims = prepared.Rims is { } rims ? OutlineAtlas.Upload(rims, font) : null;
                 Log.Debug($"font: {prepared.Path}");
+                prepared.Dispose();
                 return;
             }
             Raylib.UnloadFont(font);
+            prepared.Dispose();
         }
         Log.Warning("font: no system TrueType font found through fontconfig; using the built-in font");
         Font = Raylib.GetFontDefault();
