@@ -41,6 +41,12 @@ public sealed class UiFont : IDisposable
 
     public Vector2 Measure(string text, float size) => Raylib.MeasureTextEx(Font, text, size, Spacing(size));
 
+    /// <summary>Measures NUL-terminated UTF-8 text without converting it again.</summary>
+    public unsafe Vector2 Measure(byte[] utf8, float size)
+    {
+        fixed (byte* p = utf8) return Raylib.MeasureTextEx(Font, (sbyte*)p, size, Spacing(size));
+    }
+
     /// <summary>Draws NUL-terminated UTF-8 text without converting it again.</summary>
     public unsafe void Draw(byte[] utf8, Vector2 position, float size, Raylib_cs.Color color)
     {
