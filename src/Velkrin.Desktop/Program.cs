@@ -17,9 +17,12 @@ using Velkrin.Game.Content.Art.Sounds;
 using Velkrin.Game.Content.Art.Textures;
 using Velkrin.Game.Controls;
 
-return CommandLine.Run(args, Run);
+// Whether the X server answers takes a few hundredths of a second to ask; it is asked while the
+// options are read and the game is set up, and the answer is read where it used to be asked.
+var displayAnswer = DisplayCheck.WhyNoDisplay() is null ? Task.Run(DisplayCheck.WhyDisplayDoesNotAnswer) : Task.FromResult<string?>(null);
+return CommandLine.Run(args, options => Run(options, displayAnswer));
 
-static int Run(DesktopOptions options)
+static int Run(DesktopOptions options, Task<string?> displayAnswer)
 {
     // Opening a window without a display kills the process from inside the native library.
     if (DisplayCheck.WhyNoDisplay() is { } noDisplay)
@@ -50,7 +53,7 @@ static int Run(DesktopOptions options)
 
     // Only now, so a bad option is refused without a display: a DISPLAY naming no running server
     // would otherwise end in a crash inside the window library.
-    if (DisplayCheck.WhyDisplayDoesNotAnswer() is { } noAnswer)
+    if (displayAnswer.Result is { } noAnswer)
     {
         Console.Error.WriteLine(noAnswer);
         return 1;
