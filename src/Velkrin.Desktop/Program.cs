@@ -65,6 +65,7 @@ static int Run(DesktopOptions options, Task<string?> displayAnswer)
     _ = GameSounds.Preload();
     _ = GameTextures.Preload();
     _ = PhysicsWarmUp.Run();
+    RasterizerThreads.Limit();
     if (!GameWindow.Open(options)) return 1;
     // Something on screen at once; the menu follows when the font and the scene are ready.
     TitleCard.Show();
