@@ -109,6 +109,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             _meshes.FreeUnusedSince(_sceneLoadedFrame + 1);
             _textures.FreeUnusedSince(_sceneLoadedFrame + 1);
             _sceneLoadedFrame = -1;
+            HeapTrim.Run();
             Log.Debug($"renderer: {LastDrawCalls} draw calls a frame ({_static.DrawCalls} for static geometry)");
         }
         var camera = _camera;
