@@ -7,9 +7,13 @@ namespace Velkrin.Bench;
 /// <summary>
 /// The desktop build's frame budget: the real program in a 1280x720 window (under Xvfb when there
 /// is no display), drawing the bench scene (200 moving objects, a static yard, canvas HUD and
-/// gauges), then the menu and the ride. Budget: 60 frames per second with the 99th percentile
-/// frame under 20 ms on 8 cores, 0 bytes allocated per frame, first frame under 1.5 s after start.
-/// The program measures itself (--bench-frames) and prints one line per scene.
+/// gauges) as fast as it can, then the menu and a ride capped at 60 frames per second. The
+/// program measures itself (--bench-frames) and prints one line per scene: frame times (mean,
+/// percentiles, fps), CPU milliseconds per frame over every thread (the software rasteriser's
+/// too), resident memory, managed bytes allocated per frame, and when the first picture and the
+/// first interactive frame came after start. Budgets: first picture 0.25 s, menu interactive
+/// 1.0 s; menu 15 CPU ms a frame, ride 20, ride p99 under 20 ms; 120 MB menu, 150 MB ride;
+/// 0 bytes a riding frame. bench/measure.sh repeats this in interleaved rounds with medians.
 /// </summary>
 public static class DesktopFrameBench
 {
@@ -41,8 +45,13 @@ public static class DesktopFrameBench
         var profile = Directory.CreateTempSubdirectory("velkrin-bench-").FullName;
         try
         {
-            foreach (var scene in new[] { "RenderBench", "Splash", "Playarea" })
-                Exec("dotnet", [dll, "--scene", scene, "--bench-frames", Frames.ToString(), "--profile", profile], hasDisplay);
+            Exec("dotnet", [dll, "--scene", "RenderBench", "--bench-frames", Frames.ToString(), "--profile", profile], hasDisplay);
+            // The menu and the ride each with a fresh profile, so the start-up figures are a first start's.
+            foreach (var scene in new[] { "Splash", "Playarea" })
+            {
+                var fresh = Path.Combine(profile, scene);
+                Exec("dotnet", [dll, "--scene", scene, "--fps", "60", "--bench-frames", Frames.ToString(), "--profile", fresh], hasDisplay);
+            }
             // The ride on the map with the most land and scenery, at each render quality.
             foreach (var quality in new[] { RenderQuality.Low, RenderQuality.Medium, RenderQuality.High })
             {
@@ -57,7 +66,7 @@ public static class DesktopFrameBench
                         },
                         new Dictionary<string, float>()));
                     Console.WriteLine($"desktop-frame: the ride on map {DensestMap} at {quality} quality");
-                    Exec("dotnet", [dll, "--scene", "Playarea", "--bench-frames", Frames.ToString(), "--profile", rideProfile], hasDisplay);
+                    Exec("dotnet", [dll, "--scene", "Playarea", "--fps", "60", "--bench-frames", Frames.ToString(), "--profile", rideProfile], hasDisplay);
                 }
                 finally
                 {

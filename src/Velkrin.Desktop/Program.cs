@@ -1,5 +1,6 @@
 using Velkrin.Desktop.Cli;
 using Velkrin.Desktop.Install;
+using Velkrin.Desktop.Rendering;
 using Velkrin.Desktop.Scenes;
 using Velkrin.Desktop.UI;
 using Velkrin.Desktop.Window;
@@ -18,9 +19,12 @@ using Velkrin.Game.Content.Art.Textures;
 using Velkrin.Game.Controls;
 using Velkrin.Game.Replays;
 
-return CommandLine.Run(args, Run);
+// Whether the X server answers takes a few hundredths of a second to ask; it is asked while the
+// options are read and the game is set up, and the answer is read where it used to be asked.
+var displayAnswer = DisplayCheck.WhyNoDisplay() is null ? Task.Run(DisplayCheck.WhyDisplayDoesNotAnswer) : Task.FromResult<string?>(null);
+return CommandLine.Run(args, options => Run(options, displayAnswer));
 
-static int Run(DesktopOptions options)
+static int Run(DesktopOptions options, Task<string?> displayAnswer)
 {
     if (options.WriteIconPath is not null || options.InstallDesktopEntry) return DesktopSetup.Run(options);
 
@@ -59,23 +63,28 @@ static int Run(DesktopOptions options)
 
     // Only now, so a bad option is refused without a display: a DISPLAY naming no running server
     // would otherwise end in a crash inside the window library.
-    if (DisplayCheck.WhyDisplayDoesNotAnswer() is { } noAnswer)
+    if (displayAnswer.Result is { } noAnswer)
     {
         Console.Error.WriteLine(noAnswer);
         return 1;
     }
 
-    // Sounds and textures are made, the physics code compiled and the font looked up while the
-    // window opens, so neither the menu nor the first ride waits for them.
+    // Sounds and textures are made, the physics code compiled and the font looked up, read and
+    // packed while the window opens, so neither the menu nor the first ride waits for them.
+    var font = Task.Run(() => PreparedFont.Load(FontLocator.Find(GameFonts.PreferredFamilies)));
     _ = GameSounds.Preload();
     _ = GameTextures.Preload();
     _ = PhysicsWarmUp.Run();
-    var fontFile = Task.Run(() => FontLocator.Find(GameFonts.PreferredFamilies));
+    RasterizerThreads.Limit();
     if (!GameWindow.Open(options)) return 1;
+    // Something on screen at once; the menu follows when the font and the scene are ready.
+    TitleCard.Show();
+    FrameStatistics.FirstPictureMs = FrameStatistics.SinceProcessStart();
     Log.Open(StoragePaths.StateFolder(options.ProfileFolder));
+    Log.Debug($"first picture on screen {FrameStatistics.FirstPictureMs:F0} ms after start");
     runtime.Preferences = new PreferenceStore(StoragePaths.ConfigFolder(options.ProfileFolder));
 
-    var backends = new DesktopBackends(fontFile.Result);
+    var backends = new DesktopBackends(font.Result);
     try
     {
         var loop = new EngineLoop(runtime, backends.Input, backends.Renderer);

@@ -4,15 +4,26 @@ using Velkrin.Engine.Audio;
 
 namespace Velkrin.Desktop.Audio;
 
-/// <summary>A clip's samples in the forms the audio device takes: a loaded sound, and WAV bytes in native memory for streaming.</summary>
+/// <summary>
+/// A clip's samples in the forms the audio device takes: a loaded sound, and WAV bytes in native
+/// memory for streaming. Each is made when first asked for: music only ever streams, and its
+/// songs are the largest clips, so they no longer sit in the device's memory a second time.
+/// </summary>
 public sealed unsafe class ClipData : IDisposable
 {
     private byte* _wav;
     private int _wavBytes;
+    private Sound? _sound;
 
-    public ClipData(AudioClip clip)
+    public ClipData(AudioClip clip) => Clip = clip;
+
+    public AudioClip Clip { get; }
+
+    /// <summary>The clip as one sound in the device's memory, for one-shots and their aliases.</summary>
+    public Sound Sound => _sound ??= LoadSound(Clip);
+
+    private static Sound LoadSound(AudioClip clip)
     {
-        Clip = clip;
         var frames = Math.Max(1, clip.FrameCount);
         var count = frames * clip.Channels;
         var pcm = (short*)NativeMemory.Alloc((nuint)(count * 2));
@@ -27,16 +38,13 @@ public sealed unsafe class ClipData : IDisposable
                 Channels = (uint)clip.Channels,
                 Data = pcm,
             };
-            Sound = Raylib.LoadSoundFromWave(wave);
+            return Raylib.LoadSoundFromWave(wave);
         }
         finally
         {
             NativeMemory.Free(pcm);
         }
     }
-
-    public AudioClip Clip { get; }
-    public Sound Sound { get; }
 
     /// <summary>Sound aliases for overlapping one-shots of this clip.</summary>
     public List<Sound> Aliases { get; } = new();
@@ -79,7 +87,8 @@ public sealed unsafe class ClipData : IDisposable
     {
         foreach (var alias in Aliases) Raylib.UnloadSoundAlias(alias);
         Aliases.Clear();
-        Raylib.UnloadSound(Sound);
+        if (_sound is { } sound) Raylib.UnloadSound(sound);
+        _sound = null;
         if (_wav is not null) NativeMemory.Free(_wav);
         _wav = null;
     }

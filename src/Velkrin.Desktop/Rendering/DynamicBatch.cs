@@ -20,6 +20,8 @@ public sealed unsafe class DynamicBatch : IDisposable
     private readonly float[] _uvs = new float[MaxVertices * 2];
     private readonly byte[] _colors = new byte[MaxVertices * 4];
     private readonly ushort[] _indices = new ushort[MaxIndices];
+    private static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1f, 1f, -1f);
+
     private RlMesh _mesh;
     private int _vertices;
     private int _indexCount;
@@ -47,27 +49,63 @@ public sealed unsafe class DynamicBatch : IDisposable
         var uvs = mesh.UVs.Length == v.Length ? mesh.UVs : null;
         var colors = mesh.Colors is { } c && c.Length == v.Length ? c : null;
         var baseVertex = _vertices;
-        for (var i = 0; i < v.Length; i++)
+        // The mirror into OpenGL space folded into the matrix: one transform per vertex, not two.
+        var toGl = toWorld * MirrorZ;
+        // A rotation (with at most an even scale) keeps normals' lengths up to one factor, which
+        // saves the square root per vertex that a stretched crate needs.
+        var sx = new Vector3(toGl.M11, toGl.M12, toGl.M13).LengthSquared();
+        var sy = new Vector3(toGl.M21, toGl.M22, toGl.M23).LengthSquared();
+        var sz = new Vector3(toGl.M31, toGl.M32, toGl.M33).LengthSquared();
+        var even = MathF.Abs(sx - sy) < 1e-4f * sx && MathF.Abs(sx - sz) < 1e-4f * sx && sx > 1e-12f;
+        var normalScale = even ? 1f / MathF.Sqrt(sx) : 1f;
+        var up = Vector3.UnitY; // what a mesh without normals is lit as
+        byte tr = tint.R8, tg = tint.G8, tb = tint.B8, ta = tint.A8;
+        fixed (float* positions = _positions, normalOut = _normals, uvOut = _uvs)
+        fixed (byte* colorOut = _colors)
         {
-            var p = Handedness.ToGl(Vector3.Transform(v[i], toWorld));
-            var n = normals is null ? Vector3.UnitY : Vector3.TransformNormal(normals[i], toWorld);
-            var len = n.Length();
-            n = Handedness.ToGl(len > 1e-6f ? n / len : Vector3.UnitY);
-            var o = (baseVertex + i) * 3;
-            _positions[o] = p.X; _positions[o + 1] = p.Y; _positions[o + 2] = p.Z;
-            _normals[o] = n.X; _normals[o + 1] = n.Y; _normals[o + 2] = n.Z;
-            var t = uvs is null ? Vector2.Zero : uvs[i];
-            _uvs[(baseVertex + i) * 2] = t.X;
-            _uvs[(baseVertex + i) * 2 + 1] = t.Y;
-            var col = colors is null ? tint : tint * colors[i];
-            var k = (baseVertex + i) * 4;
-            _colors[k] = col.R8; _colors[k + 1] = col.G8; _colors[k + 2] = col.B8; _colors[k + 3] = col.A8;
+            for (var i = 0; i < v.Length; i++)
+            {
+                var o = (baseVertex + i) * 3;
+                var p = Vector3.Transform(v[i], toGl);
+                positions[o] = p.X; positions[o + 1] = p.Y; positions[o + 2] = p.Z;
+                Vector3 n;
+                if (normals is null) n = up;
+                else
+                {
+                    n = Vector3.TransformNormal(normals[i], toGl);
+                    if (even) n *= normalScale;
+                    else
+                    {
+                        var len = n.Length();
+                        n = len > 1e-6f ? n / len : up;
+                    }
+                }
+                normalOut[o] = n.X; normalOut[o + 1] = n.Y; normalOut[o + 2] = n.Z;
+                var t = uvs is null ? Vector2.Zero : uvs[i];
+                var u = (baseVertex + i) * 2;
+                uvOut[u] = t.X;
+                uvOut[u + 1] = t.Y;
+                var k = (baseVertex + i) * 4;
+                if (colors is null)
+                {
+                    colorOut[k] = tr; colorOut[k + 1] = tg; colorOut[k + 2] = tb; colorOut[k + 3] = ta;
+                }
+                else
+                {
+                    var col = tint * colors[i];
+                    colorOut[k] = col.R8; colorOut[k + 1] = col.G8; colorOut[k + 2] = col.B8; colorOut[k + 3] = col.A8;
+                }
+            }
         }
+        var count = (uint)v.Length;
         for (var i = 0; i + 2 < idx.Length; i += 3)
         {
             int a = idx[i], b = idx[i + 1], cc = idx[i + 2];
-            if ((uint)a >= (uint)v.Length || (uint)b >= (uint)v.Length || (uint)cc >= (uint)v.Length) continue;
-            Handedness.WriteTriangle(_indices, _indexCount, baseVertex + a, baseVertex + b, baseVertex + cc);
+            if ((uint)a >= count || (uint)b >= count || (uint)cc >= count) continue;
+            // The mirror flips the winding: b and c swap to keep the face front-facing.
+            _indices[_indexCount] = (ushort)(baseVertex + a);
+            _indices[_indexCount + 1] = (ushort)(baseVertex + cc);
+            _indices[_indexCount + 2] = (ushort)(baseVertex + b);
             _indexCount += 3;
         }
         _vertices += v.Length;

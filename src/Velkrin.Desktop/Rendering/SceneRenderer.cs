@@ -20,6 +20,7 @@ namespace Velkrin.Desktop.Rendering;
 public sealed unsafe class SceneRenderer : IDisposable
 {
     private readonly LitShader _shader;
+    private readonly LitShader _flatShader;
     private readonly TextureCache _textures;
     private readonly MeshCache _meshes = new();
     private readonly StaticBatch _static = new();
@@ -39,10 +40,15 @@ public sealed unsafe class SceneRenderer : IDisposable
     private ViewCone _view;
     private RenderQuality _quality;
     private RlMaterial _material;
+    private RlMaterial _flatMaterial;
     private Material? _currentSurface;
     private Vector3 _eye;
     private int _frame;
     private int _sceneLoadedFrame = -1;
+    private readonly WorldChanges _changes = new();
+    private EngineCamera? _camera;
+    private Camera3D _rlCamera;
+    private Matrix4x4 _viewProjection;
 
     public SceneRenderer(TextureCache textures)
     {
@@ -51,6 +57,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (!_shader.IsValid) Log.Warning("renderer: the lighting shader did not compile; surfaces are drawn flat");
         _material = Raylib.LoadMaterialDefault();
         if (_shader.IsValid) _material.Shader = _shader.Shader;
+        _flatShader = new LitShader(textured: false);
+        _flatMaterial = Raylib.LoadMaterialDefault();
+        if (_flatShader.IsValid) _flatMaterial.Shader = _flatShader.Shader;
         _blobMaterial = new Material("shadow blob", new EngineColor(0, 0, 0, 0.55f), BlobTexture()) { Shading = ShadingModel.Unlit, DoubleSided = true };
         _farthestFirst = (a, b) => Vector3.DistanceSquared(b.Transform.Position, _eye).CompareTo(Vector3.DistanceSquared(a.Transform.Position, _eye));
         SceneManager.SceneLoaded += _ => _sceneLoadedFrame = _frame;
@@ -64,10 +73,52 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private int LastDrawCalls { get; set; }
 
-    public void Render(int width, int height)
+    /// <summary>
+    /// Collects this frame's world and tells how much of the last picture it changed (see
+    /// <see cref="WorldChanges"/>), so an unchanged world need not be drawn again.
+    /// </summary>
+    public WorldRedraw Prepare(int width, int height)
     {
         _frame++;
         _textures.Frame = _frame;
+        _camera = EngineCamera.Main;
+        if (_camera is not null)
+        {
+            // The eye and its view cone first: the scenery's tiles are collected only where seen.
+            var t = _camera.Transform;
+            _eye = t.Position;
+            _view = new ViewCone(_eye, t.Forward, _camera.FieldOfView, width / (float)Math.Max(1, height),
+                RenderSettings.Fog ? MathF.Min(_camera.FarClip, RenderSettings.FogEnd) : _camera.FarClip);
+        }
+        Collect();
+        var viewProjection = Matrix4x4.Identity;
+        if (_camera is not null)
+        {
+            _rlCamera = GlCamera(_camera);
+            var aspect = width / (float)Math.Max(1, height);
+            var near = Math.Max(0.01f, _camera.NearClip);
+            viewProjection = Matrix4x4.CreateLookAt(_rlCamera.Position, _rlCamera.Target, _rlCamera.Up)
+                * Matrix4x4.CreatePerspectiveFieldOfView(_rlCamera.FovY * MathF.PI / 180f, aspect, near, Math.Max(near + 0.1f, _camera.FarClip));
+        }
+        _viewProjection = viewProjection;
+        if (_sceneLoadedFrame >= 0) _changes.Invalidate();
+        _changes.Begin(width, height, _camera, viewProjection);
+        _changes.Add(_staticNow);
+        _changes.Add(_dynamic);
+        _changes.Add(_transparent);
+        _changes.Add(_blobCasters);
+        return _changes.Finish();
+    }
+
+    /// <summary>The rectangle a <see cref="WorldRedraw.Region"/> redraw covers.</summary>
+    public PixelRect Dirty => _changes.Dirty;
+
+    /// <summary>Forgets the last picture, so the next frame draws the whole world.</summary>
+    public void Invalidate() => _changes.Invalidate();
+
+    /// <summary>Draws the world collected by <see cref="Prepare"/>.</summary>
+    public void Render(int width, int height)
+    {
         LastDrawCalls = DrawCalls;
         DrawCalls = 0;
         // A few frames into a new scene, whatever it has not drawn belonged to the old one.
@@ -76,27 +127,17 @@ public sealed unsafe class SceneRenderer : IDisposable
             _meshes.FreeUnusedSince(_sceneLoadedFrame + 1);
             _textures.FreeUnusedSince(_sceneLoadedFrame + 1);
             _sceneLoadedFrame = -1;
+            HeapTrim.Run();
             Log.Debug($"renderer: {LastDrawCalls} draw calls a frame ({_static.DrawCalls} for static geometry)");
         }
-        var camera = EngineCamera.Main;
+        var camera = _camera;
         DrawSky(camera, width, height);
         if (camera is null) return;
 
-        var t = camera.Transform;
-        _eye = t.Position;
-        _view = new ViewCone(_eye, t.Forward, camera.FieldOfView, width / (float)Math.Max(1, height),
-            RenderSettings.Fog ? MathF.Min(camera.FarClip, RenderSettings.FogEnd) : camera.FarClip);
-        Collect();
         if (!_static.Matches(_staticNow)) _static.Rebuild(_staticNow);
 
-        var rlCamera = new Camera3D
-        {
-            Position = Handedness.ToGl(_eye),
-            Target = Handedness.ToGl(_eye + t.Forward),
-            Up = Handedness.ToGl(t.Up),
-            FovY = Math.Clamp(camera.FieldOfView, 1f, 179f),
-            Projection = CameraProjection.Perspective,
-        };
+        _eye = camera.Transform.Position;
+        var rlCamera = _rlCamera;
         Rlgl.SetClipPlanes(Math.Max(0.01f, camera.NearClip), Math.Max(camera.NearClip + 0.1f, camera.FarClip));
         Raylib.BeginMode3D(rlCamera);
 
@@ -105,15 +146,17 @@ public sealed unsafe class SceneRenderer : IDisposable
         _sky.Draw(_eye, sunDir, _look, RenderSettings.FogColor, CloudCount(_quality), _textures);
         DrawCalls += _sky.DrawCalls;
         var sunColor = sun is null ? new Vector3(0.8f) : sun.Color.Rgb() * sun.Intensity;
-        _shader.SetScene(Handedness.ToGl(Vector3.Normalize(sunDir)), sunColor, RenderSettings.AmbientLight.Rgb(), rlCamera.Position,
-            RenderSettings.FogColor.Rgb(), RenderSettings.FogStart, RenderSettings.FogEnd, RenderSettings.Fog);
+        foreach (var shader in (ReadOnlySpan<LitShader>)[_shader, _flatShader])
+            shader.SetScene(Handedness.ToGl(Vector3.Normalize(sunDir)), sunColor, RenderSettings.AmbientLight.Rgb(), rlCamera.Position,
+                RenderSettings.FogColor.Rgb(), RenderSettings.FogStart, RenderSettings.FogEnd, RenderSettings.Fog);
         _currentSurface = null;
 
         var world = Handedness.WorldMatrix;
-        foreach (var (material, parts) in _static.Groups)
+        var view = new ViewFrustum(_viewProjection);
+        foreach (var chunk in _static.Chunks)
         {
-            if (material.Transparent) continue;
-            foreach (var part in parts) Draw(part, material, world);
+            if (chunk.Material.Transparent || !view.MayContain(chunk.Min, chunk.Max)) continue;
+            foreach (var part in chunk.Parts) Draw(part, chunk.Material, world);
         }
         foreach (var r in _dynamic)
         {
@@ -124,10 +167,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         DrawPlanarShadows(sunDir);
 
         Rlgl.DisableDepthMask();
-        foreach (var (material, parts) in _static.Groups)
+        foreach (var chunk in _static.Chunks)
         {
-            if (!material.Transparent) continue;
-            foreach (var part in parts) Draw(part, material, world);
+            if (!chunk.Material.Transparent || !view.MayContain(chunk.Min, chunk.Max)) continue;
+            foreach (var part in chunk.Parts) Draw(part, chunk.Material, world);
         }
         _transparent.Sort(_farthestFirst);
         foreach (var r in _transparent) DrawRenderer(r);
@@ -136,6 +179,19 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         Raylib.EndMode3D();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    private static Camera3D GlCamera(EngineCamera camera)
+    {
+        var t = camera.Transform;
+        return new Camera3D
+        {
+            Position = Handedness.ToGl(t.Position),
+            Target = Handedness.ToGl(t.Position + t.Forward),
+            Up = Handedness.ToGl(t.Up),
+            FovY = Math.Clamp(camera.FieldOfView, 1f, 179f),
+            Projection = CameraProjection.Perspective,
+        };
     }
 
     private void DrawRenderer(MeshRenderer r)
@@ -147,16 +203,19 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private void Draw(Raylib_cs.Mesh part, Material material, in Matrix4x4 model)
     {
+        var flat = material.MainTexture is null && _flatShader.IsValid;
         if (!ReferenceEquals(material, _currentSurface))
         {
             _currentSurface = material;
-            _shader.SetSurface(material.Shading == ShadingModel.Lit, material.Emission.Rgb(), material.TextureScale);
-            _material.Maps[(int)MaterialMapIndex.Albedo].Color = material.Color.ToRl();
-            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(material.MainTexture);
+            var shader = flat ? _flatShader : _shader;
+            shader.SetSurface(material.Shading == ShadingModel.Lit, material.DoubleSided, material.Emission.Rgb(), material.TextureScale);
+            var maps = flat ? _flatMaterial.Maps : _material.Maps;
+            maps[(int)MaterialMapIndex.Albedo].Color = material.Color.ToRl();
+            maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(material.MainTexture);
             if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
             else Rlgl.EnableBackfaceCulling();
         }
-        Raylib.DrawMesh(part, _material, model);
+        Raylib.DrawMesh(part, flat ? _flatMaterial : _material, model);
         DrawCalls++;
     }
 
@@ -291,5 +350,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         _blobs.Dispose();
         _batcher.Dispose();
         _shader.Dispose();
+        _flatShader.Dispose();
     }
 }

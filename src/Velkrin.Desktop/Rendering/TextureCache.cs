@@ -68,11 +68,10 @@ public sealed class TextureCache : IDisposable
         }
         var mipmaps = texture.GenerateMipmaps && texture.Filter != Velkrin.Engine.Rendering.TextureFilter.Point;
         if (mipmaps) Raylib.GenTextureMipmaps(ref result);
-        Raylib.SetTextureFilter(result, texture.Filter switch
-        {
-            Velkrin.Engine.Rendering.TextureFilter.Point => TextureFilter.Point,
-            _ => mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear,
-        });
+        // Bilinear on a mipmapped texture samples the nearest level only: the software rasteriser
+        // fetches four texels instead of trilinear's eight, and the levels' seams do not show on
+        // flat-coloured surfaces.
+        Raylib.SetTextureFilter(result, texture.Filter == Velkrin.Engine.Rendering.TextureFilter.Point ? TextureFilter.Point : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(result, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         return result;
     }

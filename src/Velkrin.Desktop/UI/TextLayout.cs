@@ -25,8 +25,15 @@ public sealed class TextLayout
         _version = version;
         _size = size;
         _width = maxWidth;
-        Lines.Clear();
         LineHeight = size * 1.15f;
+        // A one-line label (a clock, a counter) changes every second or so while riding: its bytes
+        // go into the buffer it had, and it is measured from them, so the change allocates nothing.
+        if (text.AsSpan().IndexOfAny('\n', '\r') < 0 && (!wrap || maxWidth <= 0 || Lines.Count == 1 && FitsOneLine(font, text, size, maxWidth)))
+        {
+            SetSingleLine(font, text, size);
+            return;
+        }
+        Lines.Clear();
         foreach (var paragraph in text.Replace("\r", "").Split('\n'))
         {
             if (!wrap || maxWidth <= 0)
@@ -47,6 +54,35 @@ public sealed class TextLayout
             }
             Add(font, line.ToString(), size);
         }
+    }
+
+    private bool FitsOneLine(UiFont font, string text, float size, float maxWidth)
+    {
+        if (text.IndexOf(' ') < 0) return true; // a single word is never broken
+        var bytes = Encode(text, Lines[0].Utf8);
+        return font.Measure(bytes, size).X <= maxWidth;
+    }
+
+    private void SetSingleLine(UiFont font, string text, float size)
+    {
+        var bytes = Encode(text, Lines.Count > 0 ? Lines[0].Utf8 : null);
+        var width = font.Measure(bytes, size).X;
+        if (Lines.Count == 1) Lines[0] = (bytes, width);
+        else
+        {
+            Lines.Clear();
+            Lines.Add((bytes, width));
+        }
+    }
+
+    // NUL-terminated UTF-8 in <paramref name="reuse"/> when it is large enough (what follows the NUL is ignored).
+    private static byte[] Encode(string text, byte[]? reuse)
+    {
+        var count = Encoding.UTF8.GetByteCount(text);
+        var bytes = reuse is not null && reuse.Length > count ? reuse : new byte[count + 1];
+        Encoding.UTF8.GetBytes(text, bytes);
+        bytes[count] = 0;
+        return bytes;
     }
 
     private void Add(UiFont font, string line, float size)

@@ -33,11 +33,15 @@ public sealed class TextPainter
         var main = color.ToRl();
         var rim = outline is { } o ? o.ToRl(color.A) : default;
         var thickness = MathF.Max(1f, size / 18f);
+        // The shifted copies overlapped near the letters and built up to nearly opaque; one rim
+        // drawn once carries that build-up in its own alpha.
+        var rimOnce = outline is { } r ? (r with { A = 1f - MathF.Pow(1f - Math.Clamp(r.A * color.A, 0f, 1f), 3f) }).ToRl() : default;
         for (var i = 0; i < layout.Lines.Count; i++)
         {
             var origin = layout.LineOrigin(i, rect, anchor);
             var bytes = layout.Lines[i].Utf8;
-            if (outline is not null)
+            if (outline is not null && Font.HasRimAtlas) Font.DrawRim(bytes, origin, size, rimOnce);
+            else if (outline is not null)
                 foreach (var d in OutlineOffsets) Font.Draw(bytes, origin + d * thickness, size, rim);
             Font.Draw(bytes, origin, size, main);
         }

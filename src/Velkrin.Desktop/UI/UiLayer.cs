@@ -9,9 +9,9 @@ public sealed class UiLayer : IDisposable
     private readonly CanvasRenderer _canvases;
     private readonly RaylibGuiBackend _gui;
 
-    public UiLayer(TextureCache textures, string? fontFile)
+    public UiLayer(TextureCache textures, PreparedFont? font)
     {
-        Font = new UiFont(fontFile);
+        Font = new UiFont(font);
         var text = new TextPainter(Font);
         _canvases = new CanvasRenderer(textures, text);
         _gui = new RaylibGuiBackend(textures, text);

@@ -15,12 +15,12 @@ public sealed class DesktopBackends : IDisposable
     private readonly UiLayer _ui;
     private readonly RaylibAudioBackend? _audio;
 
-    /// <param name="fontFile">The UI font file, or null for the built-in font.</param>
-    public DesktopBackends(string? fontFile)
+    /// <param name="font">The UI font, prepared off the window's thread, or null for the built-in font.</param>
+    public DesktopBackends(PreparedFont? font)
     {
         Screenshots = new ScreenshotWriter();
         Renderer = new RaylibRenderBackend(Screenshots);
-        _ui = new UiLayer(Renderer.Textures, fontFile);
+        _ui = new UiLayer(Renderer.Textures, font);
         _ui.Attach(Renderer);
         _audio = RaylibAudioBackend.TryOpen();
         AudioSystem.Backend = _audio;

@@ -73,12 +73,16 @@ public static class FrameRunner
                 Log.Debug($"first frame on screen {firstFrameMs:F0} ms after start");
             }
             // The first frames warm up the JIT and the caches; measure the steady state.
-            if (bench && frames == 30) allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+            if (bench && frames == 30)
+            {
+                allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+                stats.Start(clock.Elapsed.TotalSeconds);
+            }
             if (bench && frames > 30) stats.Add(dt * 1000.0);
             if (bench && stats.Count >= options.BenchFrames)
             {
                 stats.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
-                Console.WriteLine(stats.Report(SceneManager.ActiveSceneName, runtime.World.CountObjects(), renderer.Scene.DrawCalls, firstFrameMs));
+                Console.WriteLine(stats.Report(SceneManager.ActiveSceneName, runtime.World.CountObjects(), renderer.Scene.DrawCalls, firstFrameMs, clock.Elapsed.TotalSeconds));
                 Application.Quit();
             }
             if (options.ExitAfterSeconds is { } exitAfter && now >= exitAfter && !screenshotPending && !screenshots.HasRequest)
