@@ -15,7 +15,7 @@ namespace Velkrin.Game.Controls;
 /// speed-dependent field of view; first-person (mode 7) sits on the bike's hood anchor and is
 /// orbited by a finger dragged outside the two pedal corners.
 /// </summary>
-public sealed class FollowCamera : Behaviour
+public sealed partial class FollowCamera : Behaviour
 {
     public const int ThirdPerson = 0;
     public const int FirstPerson = 7;
@@ -225,27 +225,6 @@ public sealed class FollowCamera : Behaviour
         else if (CameraMode == FirstPerson) FirstPersonOrCrashStep(Time.DeltaTime);
     }
 
-    // The eyes go with a thrown rider, and a view tumbling with them shows nothing of the crash:
-    // while the bike is down the first-person view steps out to the chase camera's side framing,
-    // and goes back to the eyes once the bike is put back.
-    private void FirstPersonOrCrashStep(float dt)
-    {
-        var down = RideState.BikeDown;
-        if (down != _crashSeenFromSide)
-        {
-            _crashSeenFromSide = down;
-            if (down)
-            {
-                Transform.SetParent(null, worldPositionStays: true);
-                ShowRiderHead(true);
-                _chaseDistance = TPSDistance;
-            }
-            else ResetCamera();
-        }
-        if (down) ThirdPersonStep(dt);
-        else FirstPersonStep(dt);
-    }
-
     private void ThirdPersonStep(float dt)
     {
         var car = PlayerCar!.Transform;
@@ -303,21 +282,6 @@ public sealed class FollowCamera : Behaviour
             pt.LocalPosition = VectorMath.Lerp(pt.LocalPosition, CollisionPos, dt * 5f);
             pt.LocalRotation = Quaternion.Lerp(pt.LocalRotation, CollisionRot, VectorMath.Clamp01(dt * 5f));
         }
-    }
-
-    // Up a loop the world's up means nothing: seen from behind at the world's height the loop's
-    // own road comes between, and from its side the loop's walls. The view rides round with the
-    // bike instead, behind and above it in the bike's own frame, which stays inside the loop.
-    private void LoopStep(Transform car, float dt)
-    {
-        var focus = car.Position + car.Up * ChaseFraming.FocusHeight;
-        var wanted = car.Position - car.Forward * ChaseFraming.LoopBack + car.Up * ChaseFraming.LoopUp;
-        var clear = ChaseFraming.ClearDistance(focus, wanted, PlayerRigid);
-        var target = focus + Vector3.Normalize(wanted - focus) * clear;
-        Transform.Position = Vector3.Lerp(Transform.Position, target, Math.Min(1f, 10f * dt));
-        _chaseDistance = Vector3.Distance(Transform.Position, focus);
-        Transform.LookAt(focus + car.Forward * 2f, car.Up);
-        _framingFall = false;
     }
 
     private void FirstPersonStep(float dt)
