@@ -13,7 +13,7 @@ namespace Velkrin.Tests.Replays;
 /// </summary>
 public class RecordedRunTests(ITestOutputHelper output)
 {
-    /// <summary>Set to 1 to record every run in <see cref="Specs"/> afresh into the source folder instead of checking them.</summary>
+    /// <summary>Set to 1 to record every run in <see cref="GuardRuns"/> afresh into the source folder instead of checking them.</summary>
     public const string RerecordVariable = "VELKRIN_RERECORD_RUNS";
 
     /// <summary>
@@ -21,7 +21,7 @@ public class RecordedRunTests(ITestOutputHelper output)
     /// through a flame gate and a loop, and one with a crash (bike 0 on four keys falls off a
     /// plank into the harbour once on level 7) and a press of the reset key.
     /// </summary>
-    public static readonly RunSpec[] Specs =
+    public static readonly GuardRun[] GuardRuns =
     {
         new("level01-bike0", 1, 0, Keyboard: false, Crash: false),
         new("level04-bike2-keys-flames", 4, 2, Keyboard: true, Crash: false),
@@ -29,12 +29,12 @@ public class RecordedRunTests(ITestOutputHelper output)
         new("level07-bike0-keys-crash-reset", 7, 0, Keyboard: true, Crash: true),
     };
 
-    public sealed record RunSpec(string Name, int Level, int Bike, bool Keyboard, bool Crash);
+    public sealed record GuardRun(string Name, int Level, int Bike, bool Keyboard, bool Crash);
 
     public static TheoryData<string> Names()
     {
         var names = new TheoryData<string>();
-        foreach (var spec in Specs) names.Add(spec.Name);
+        foreach (var guard in GuardRuns) names.Add(guard.Name);
         return names;
     }
 
@@ -42,11 +42,11 @@ public class RecordedRunTests(ITestOutputHelper output)
     [MemberData(nameof(Names))]
     public void A_recorded_run_ridden_again_finishes_at_the_same_step_and_pose_to_the_bit(string name)
     {
-        var spec = Specs.Single(s => s.Name == name);
+        var guard = GuardRuns.Single(s => s.Name == name);
         var path = Path.Combine(Folder(), name + RunLibrary.Extension);
         if (Environment.GetEnvironmentVariable(RerecordVariable) == "1")
         {
-            var fresh = Record(spec) ?? throw new Xunit.Sdk.XunitException($"{name}: the autopilot did not finish level {spec.Level}");
+            var fresh = Record(guard) ?? throw new Xunit.Sdk.XunitException($"{name}: the autopilot did not finish level {guard.Level}");
             File.WriteAllBytes(path, RunCodec.Encode(fresh));
             output.WriteLine($"{name}: recorded, {fresh.FinishSeconds:0.00} s, {fresh.PutBacks.Count} put-backs at {string.Join(", ", fresh.PutBacks)}");
             return;
@@ -66,31 +66,31 @@ public class RecordedRunTests(ITestOutputHelper output)
     [Fact]
     public void The_kept_runs_are_the_listed_ones_with_the_reset_kept_and_a_few_kilobytes_each()
     {
-        foreach (var spec in Specs)
+        foreach (var guard in GuardRuns)
         {
-            var bytes = File.ReadAllBytes(Path.Combine(Folder(), spec.Name + RunLibrary.Extension));
+            var bytes = File.ReadAllBytes(Path.Combine(Folder(), guard.Name + RunLibrary.Extension));
             var run = RunCodec.Decode(bytes);
-            Assert.Equal((spec.Level, spec.Bike), (run.Level, run.Bike));
+            Assert.Equal((guard.Level, guard.Bike), (run.Level, run.Bike));
             Assert.InRange(bytes.Length, 1, 64 * 1024);
-            if (spec.Crash) Assert.NotEmpty(run.PutBacks);
+            if (guard.Crash) Assert.NotEmpty(run.PutBacks);
         }
     }
 
-    private static RunRecord? Record(RunSpec spec)
+    private static RunRecord? Record(GuardRun guard)
     {
-        if (!spec.Crash) return RunRides.Record(spec.Level, spec.Bike, spec.Keyboard);
+        if (!guard.Crash) return RunRides.Record(guard.Level, guard.Bike, guard.Keyboard);
         // The crash comes of itself; a few seconds after the put-back the rider presses the reset
         // key too, a put-back from outside the physics.
         var frame = 0;
         var crashedAt = -1;
-        var run = RunRides.Record(spec.Level, spec.Bike, spec.Keyboard, (host, ride) =>
+        var run = RunRides.Record(guard.Level, guard.Bike, guard.Keyboard, (host, ride) =>
         {
             frame++;
             if (crashedAt < 0 && ride.NoOfCrashed > 0) crashedAt = frame;
             if (crashedAt > 0 && frame == crashedAt + ResetDelayFrames) host.HoldKey(KeyCode.R);
             if (crashedAt > 0 && frame == crashedAt + ResetDelayFrames + 2) host.ReleaseKey(KeyCode.R);
         });
-        if (crashedAt < 0) throw new Xunit.Sdk.XunitException($"{spec.Name}: the run no longer crashes; pick another level or bike for it");
+        if (crashedAt < 0) throw new Xunit.Sdk.XunitException($"{guard.Name}: the run no longer crashes; pick another level or bike for it");
         return run;
     }
 
