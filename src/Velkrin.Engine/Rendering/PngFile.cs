@@ -8,13 +8,17 @@ public static class PngFile
 {
     private static readonly uint[] CrcTable = BuildCrcTable();
 
-    public static byte[] Encode(Texture2D texture)
+    public static byte[] Encode(Texture2D texture) => Encode(texture.Width, texture.Height, texture.Pixels);
+
+    /// <param name="rgba">Pixels, top row first (as in the file), 4 bytes each.</param>
+    /// <param name="headerWidth">A width to claim in the header instead of the real one: the tests' lying files.</param>
+    internal static byte[] Encode(int width, int height, byte[] rgba, int? headerWidth = null, int? headerHeight = null)
     {
         using var output = new MemoryStream();
         output.Write([0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A]);
         var header = new byte[13];
-        BinaryPrimitives.WriteInt32BigEndian(header, texture.Width);
-        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), texture.Height);
+        BinaryPrimitives.WriteInt32BigEndian(header, headerWidth ?? width);
+        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), headerHeight ?? height);
         header[8] = 8; // bits per channel
         header[9] = 6; // RGBA
         Chunk(output, "IHDR", header);
@@ -22,12 +26,11 @@ public static class PngFile
         using var raw = new MemoryStream();
         using (var zlib = new ZLibStream(raw, CompressionLevel.Optimal, leaveOpen: true))
         {
-            var stride = texture.Width * 4;
-            // Row 0 of the texture is its top, as in the file.
-            for (var y = 0; y < texture.Height; y++)
+            var stride = width * 4;
+            for (var y = 0; y < height; y++)
             {
                 zlib.WriteByte(0); // no filter
-                zlib.Write(texture.Pixels, y * stride, stride);
+                zlib.Write(rgba, y * stride, stride);
             }
         }
         Chunk(output, "IDAT", raw.ToArray());
