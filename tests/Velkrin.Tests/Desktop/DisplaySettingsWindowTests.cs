@@ -8,34 +8,21 @@ public sealed class DisplaySettingsWindowTests : IClassFixture<DisplayServer>, I
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
     private readonly DisplayServer _display;
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "velkrin-display-" + Guid.NewGuid().ToString("N"));
+    private readonly Storage.TempFolder _folder = new();
 
-    public DisplaySettingsWindowTests(DisplayServer display)
-    {
-        _display = display;
-        Directory.CreateDirectory(_folder);
-    }
+    public DisplaySettingsWindowTests(DisplayServer display) => _display = display;
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => _folder.Dispose();
 
     private (int Width, int Height) WindowSize(string name, params string[] options)
     {
-        var profile = Path.Combine(_folder, name);
+        var profile = _folder.File(name);
         var seed = new PreferenceStore(profile);
         seed.SetInt(WindowSizeSetting.WidthKey, 800);
         seed.SetInt(WindowSizeSetting.HeightKey, 480);
         seed.SetInt(PlayerSettings.FrameCap.Key, 30);
         seed.Flush();
-        var shot = Path.Combine(_folder, name + ".png");
+        var shot = _folder.File(name + ".png");
         var result = RealWindow.Run(
             ["--scene", "Loading", "--screenshot", shot, "--after", "1", "--exit-after", "1.2", "--profile", profile, .. options],
             new Dictionary<string, string?> { ["DISPLAY"] = _display.Display, ["WAYLAND_DISPLAY"] = null }, Timeout);
