@@ -24,7 +24,8 @@ public static class PlayareaScene
     public const string CameraRigName = "FollowCamera";
     public const string RiderObjectName = "RideControls";
 
-    public static void Build()
+    /// <summary>The ride's sky, fog and sun; the replay viewer shows its runs under the same.</summary>
+    public static void LightTheRide()
     {
         RenderSettings.SkyTop = Color.Rgb(70, 130, 215);
         RenderSettings.SkyHorizon = Color.Rgb(200, 225, 245);
@@ -37,6 +38,11 @@ public static class PlayareaScene
         var sun = new GameObject("Sun");
         sun.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
         sun.AddComponent<Light>();
+    }
+
+    public static void Build()
+    {
+        LightTheRide();
 
         var hub = new GameObject(ControlHub.ObjectName);
         hub.AddComponent<ControlHub>();

@@ -31,16 +31,7 @@ public static class ReplayViewerScene
 
     private static void Build()
     {
-        RenderSettings.SkyTop = Color.Rgb(70, 130, 215);
-        RenderSettings.SkyHorizon = Color.Rgb(200, 225, 245);
-        RenderSettings.AmbientLight = Color.Rgb(120, 130, 150);
-        RenderSettings.Fog = true;
-        RenderSettings.FogColor = Color.Rgb(200, 225, 245);
-        RenderSettings.FogStart = 120f;
-        RenderSettings.FogEnd = 450f;
-        var sun = new GameObject("Sun");
-        sun.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
-        sun.AddComponent<Light>();
+        PlayareaScene.LightTheRide();
 
         var cameraObject = new GameObject("ReplayCamera");
         var camera = cameraObject.AddComponent<Camera>();
