@@ -15,27 +15,31 @@ public sealed unsafe class DynamicBatch : IDisposable
     public const int MaxVertices = MeshChunkWriter.MaxVerticesPerChunk;
     public const int MaxIndices = MaxVertices * 3;
 
-    private readonly float[] _positions = new float[MaxVertices * 3];
-    private readonly float[] _normals = new float[MaxVertices * 3];
-    private readonly float[] _uvs = new float[MaxVertices * 2];
-    private readonly byte[] _colors = new byte[MaxVertices * 4];
-    private readonly ushort[] _indices = new ushort[MaxIndices];
+    /// <summary>
+    /// Where a batch starts: a few crates' worth. It doubles when a frame needs more, so a scene
+    /// with a handful of moving parts does not hold a full 65k-vertex batch (over 8 MB between
+    /// our arrays, the native arrays and the driver's buffers) for each material.
+    /// </summary>
+    public const int FirstCapacity = 2048;
+
     private static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1f, 1f, -1f);
 
+    private float[] _positions = Array.Empty<float>();
+    private float[] _normals = Array.Empty<float>();
+    private float[] _uvs = Array.Empty<float>();
+    private byte[] _colors = Array.Empty<byte>();
+    private ushort[] _indices = Array.Empty<ushort>();
+    private int _capacity;
+
     private RlMesh _mesh;
+    private int _gpuCapacity;
     private int _vertices;
     private int _indexCount;
 
-    public DynamicBatch()
-    {
-        _mesh = new RlMesh(MaxVertices, MaxIndices / 3);
-        _mesh.AllocVertices();
-        _mesh.AllocNormals();
-        _mesh.AllocTexCoords();
-        _mesh.AllocColors();
-        _mesh.AllocIndices();
-        Raylib.UploadMesh(ref _mesh, true);
-    }
+    public DynamicBatch() => Grow(FirstCapacity);
+
+    /// <summary>Vertices the batch holds room for now (it grows up to <see cref="MaxVertices"/>).</summary>
+    public int Capacity => _capacity;
 
     public bool IsEmpty => _indexCount == 0;
 
@@ -45,6 +49,8 @@ public sealed unsafe class DynamicBatch : IDisposable
         var v = mesh.Vertices;
         var idx = mesh.Indices;
         if (_vertices + v.Length > MaxVertices || _indexCount + idx.Length > MaxIndices) return false;
+        if (_vertices + v.Length > _capacity || _indexCount + idx.Length > _capacity * 3)
+            Grow(Math.Max(_vertices + v.Length, (_indexCount + idx.Length + 2) / 3));
         var normals = mesh.Normals.Length == v.Length ? mesh.Normals : null;
         var uvs = mesh.UVs.Length == v.Length ? mesh.UVs : null;
         var colors = mesh.Colors is { } c && c.Length == v.Length ? c : null;
@@ -115,6 +121,7 @@ public sealed unsafe class DynamicBatch : IDisposable
     /// <summary>Uploads what was added and returns the mesh trimmed to it; the batch starts empty again.</summary>
     public RlMesh Flush()
     {
+        if (_gpuCapacity < _capacity) Reupload();
         fixed (float* p = _positions) Raylib.UpdateMeshBuffer(_mesh, 0, p, _vertices * 12, 0);
         fixed (float* t = _uvs) Raylib.UpdateMeshBuffer(_mesh, 1, t, _vertices * 8, 0);
         fixed (float* n = _normals) Raylib.UpdateMeshBuffer(_mesh, 2, n, _vertices * 12, 0);
@@ -128,5 +135,39 @@ public sealed unsafe class DynamicBatch : IDisposable
         return trimmed;
     }
 
-    public void Dispose() => Raylib.UnloadMesh(_mesh);
+    /// <summary>Room for at least <paramref name="vertices"/>: the arrays double (keeping what is in them).</summary>
+    private void Grow(int vertices)
+    {
+        var capacity = Math.Max(_capacity, FirstCapacity);
+        while (capacity < vertices) capacity *= 2;
+        capacity = Math.Min(capacity, MaxVertices);
+        if (capacity == _capacity) return;
+        _capacity = capacity;
+        Array.Resize(ref _positions, capacity * 3);
+        Array.Resize(ref _normals, capacity * 3);
+        Array.Resize(ref _uvs, capacity * 2);
+        Array.Resize(ref _colors, capacity * 4);
+        Array.Resize(ref _indices, capacity * 3);
+    }
+
+    /// <summary>A GPU mesh as large as the arrays; the native copies the upload needs are let go at once.</summary>
+    private void Reupload()
+    {
+        if (_gpuCapacity > 0) UploadedMesh.Unload(_mesh);
+        _mesh = new RlMesh(_capacity, _capacity);
+        _mesh.AllocVertices();
+        _mesh.AllocNormals();
+        _mesh.AllocTexCoords();
+        _mesh.AllocColors();
+        _mesh.AllocIndices();
+        Raylib.UploadMesh(ref _mesh, true);
+        UploadedMesh.ReleaseCpuCopy(ref _mesh);
+        _gpuCapacity = _capacity;
+    }
+
+    public void Dispose()
+    {
+        if (_gpuCapacity > 0) UploadedMesh.Unload(_mesh);
+        _gpuCapacity = 0;
+    }
 }

@@ -17,7 +17,7 @@ public sealed class GpuMesh : IDisposable
 
     public void Dispose()
     {
-        foreach (var part in Parts) Raylib_cs.Raylib.UnloadMesh(part);
+        foreach (var part in Parts) UploadedMesh.Unload(part);
         Parts.Clear();
     }
 }

@@ -130,6 +130,7 @@ public sealed class MeshChunkWriter
         for (var i = 0; i < _indices.Count; i += 3)
             Handedness.WriteTriangle(idx, i, _indices[i], _indices[i + 1], _indices[i + 2]);
         Raylib_cs.Raylib.UploadMesh(ref mesh, false);
+        UploadedMesh.ReleaseCpuCopy(ref mesh);
         _finished.Add(mesh);
         ClearLists();
     }

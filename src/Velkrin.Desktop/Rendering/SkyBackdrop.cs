@@ -77,7 +77,7 @@ public sealed unsafe class SkyBackdrop : IDisposable
 
     private void Rebuild(ref List<RlMesh> parts, Velkrin.Engine.Rendering.Mesh mesh)
     {
-        foreach (var p in parts) Raylib.UnloadMesh(p);
+        foreach (var p in parts) UploadedMesh.Unload(p);
         _writer.Add(mesh);
         parts = _writer.Upload();
     }
@@ -154,7 +154,7 @@ public sealed unsafe class SkyBackdrop : IDisposable
     public void Dispose()
     {
         foreach (var list in new[] { _hills, _clouds, _sunQuad })
-            foreach (var p in list) Raylib.UnloadMesh(p);
+            foreach (var p in list) UploadedMesh.Unload(p);
         _hills.Clear();
         _clouds.Clear();
         _sunQuad.Clear();

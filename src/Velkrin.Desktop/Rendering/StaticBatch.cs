@@ -95,7 +95,7 @@ public sealed class StaticBatch : IDisposable
     public void Clear()
     {
         foreach (var chunk in _chunks)
-            foreach (var p in chunk.Parts) Raylib_cs.Raylib.UnloadMesh(p);
+            foreach (var p in chunk.Parts) UploadedMesh.Unload(p);
         _chunks.Clear();
         _members.Clear();
         Ground = new GroundIndex();

@@ -75,8 +75,10 @@ public static class FrameRunner
             // The first frames warm up the JIT and the caches; measure the steady state.
             if (bench && frames == 30)
             {
-                allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+                // After the statistics' own start, which reads the process's CPU time through an
+                // object of its own: those bytes belong to the measuring, not to the frames.
                 stats.Start(clock.Elapsed.TotalSeconds);
+                allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
             }
             if (bench && frames > 30) stats.Add(dt * 1000.0);
             if (bench && stats.Count >= options.BenchFrames)
