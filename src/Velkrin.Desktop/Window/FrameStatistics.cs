@@ -55,10 +55,12 @@ public sealed class FrameStatistics
     {
         var mean = _millis.Count == 0 ? 0 : _millis.Average();
         var (cpuMs, fps, rssMb) = Stop(wallSeconds);
+        var gc = GC.GetGCMemoryInfo();
+        const double Mb = 1024.0 * 1024.0;
         return string.Create(CultureInfo.InvariantCulture,
             $"{scene}: frames {_millis.Count}  objects {objects}  draw calls {drawCalls}  mean {mean:F2} ms  ({fps:F1} fps)  " +
             $"p50 {Percentile(50):F2}  p95 {Percentile(95):F2}  p99 {Percentile(99):F2}  max {Percentile(100):F2} ms  " +
-            $"cpu {cpuMs:F2} ms/frame  rss {rssMb:F0} MB (managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / (1024.0 * 1024.0):F0})  " +
+            $"cpu {cpuMs:F2} ms/frame  rss {rssMb:F0} MB (managed heap {gc.HeapSizeBytes / Mb:F0}, {gc.TotalCommittedBytes / Mb:F0} committed)  " +
             $"allocated {AllocatedBytes / Math.Max(1, _millis.Count)} B/frame  " +
             $"first picture after {(FirstPictureMs >= 0 ? FirstPictureMs : firstFrameMs):F0} ms  interactive after {firstFrameMs:F0} ms");
     }

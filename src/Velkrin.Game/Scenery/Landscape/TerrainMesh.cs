@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velkrin.Engine.Rendering;
 
 namespace Velkrin.Game.Scenery.Landscape;
 
@@ -40,8 +41,38 @@ public static class TerrainMesh
                 b.Indices(a, a + nx, a + 1);
                 b.Indices(a + 1, a + nx, a + nx + 1);
             }
-        if (!palette.HasWater) return;
+        if (palette.HasWater) WriteWater(b, heights, nx, nz, min, cell, palette.Water);
+    }
+
+    /// <summary>
+    /// The lake, only over the cells where some of the ground dips under the water: one sheet over
+    /// the whole map would be drawn under every pixel of dry land too, doubling the ground's cost
+    /// on a software rasteriser for water nobody sees. Each row's run of wet cells is one quad.
+    /// </summary>
+    private static void WriteWater(ColoredMeshBuilder b, float[] heights, int nx, int nz, Vector2 min, float cell, Color water)
+    {
         var w = TerrainShape.WaterLevel;
-        b.Quad(new Vector3(min.X, w, min.Y), new Vector3(max.X, w, min.Y), new Vector3(max.X, w, max.Y), new Vector3(min.X, w, max.Y), Vector3.UnitY, palette.Water);
+        for (var j = 0; j + 1 < nz; j++)
+        {
+            var i = 0;
+            while (i + 1 < nx)
+            {
+                if (!Wet(heights, nx, i, j, w))
+                {
+                    i++;
+                    continue;
+                }
+                var start = i;
+                while (i + 1 < nx && Wet(heights, nx, i, j, w)) i++;
+                float x0 = min.X + start * cell, x1 = min.X + i * cell, z0 = min.Y + j * cell, z1 = z0 + cell;
+                b.Quad(new Vector3(x0, w, z0), new Vector3(x1, w, z0), new Vector3(x1, w, z1), new Vector3(x0, w, z1), Vector3.UnitY, water);
+            }
+        }
+    }
+
+    private static bool Wet(float[] heights, int nx, int i, int j, float waterLevel)
+    {
+        var a = j * nx + i;
+        return MathF.Min(MathF.Min(heights[a], heights[a + 1]), MathF.Min(heights[a + nx], heights[a + nx + 1])) < waterLevel;
     }
 }
