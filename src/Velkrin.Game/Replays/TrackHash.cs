@@ -23,7 +23,7 @@ public static class TrackHash
     }
 
     /// <summary>Every property but the file name a track was read from, which is no part of its shape.</summary>
-    internal static readonly JsonSerializerOptions ShapeOnly = new()
+    internal static readonly JsonTypeInfo<TrackFile> ShapeOnly = (JsonTypeInfo<TrackFile>)new JsonSerializerOptions
     {
         TypeInfoResolver = TrackShapeJson.Default.WithAddedModifier(static info =>
         {
@@ -31,7 +31,7 @@ public static class TrackHash
             foreach (var property in info.Properties)
                 if (property.Name == nameof(TrackFile.Source)) property.ShouldSerialize = static (_, _) => false;
         }),
-    };
+    }.GetTypeInfo(typeof(TrackFile));
 
     private static ulong Compute(TrackFile track)
         => BitConverter.ToUInt64(SHA256.HashData(JsonSerializer.SerializeToUtf8Bytes(track, ShapeOnly)), 0);
