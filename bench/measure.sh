@@ -8,20 +8,38 @@
 #   bench/measure.sh                 5 rounds of 600 frames at 60 fps
 #   ROUNDS=3 FRAMES=900 FPS=0 bench/measure.sh   uncapped (vsync off)
 #   DLL=/tmp/old/velkrin.dll bench/measure.sh       an older build kept aside
+#   PROGRAM=artifacts/velkrin/velkrin bench/measure.sh   a program started by itself, such as the
+#                                                  published folder's (native or self-contained)
 #
 # Budgets: first picture <= 0.25 s, menu interactive <= 1.0 s, menu <= 15 CPU ms a frame at
 # 60 fps, ride <= 20, ride p99 < 20 ms, RSS <= 120 MB menu and <= 150 MB ride, 0 B a riding frame.
 set -eu
+program="${PROGRAM:-}"
+# A program named from where the script was called, before it moves to the checkout's root.
+if [ -n "$program" ]; then
+    [ -x "$program" ] && [ -f "$program" ] || { echo "measure.sh: $program is not an executable program" >&2; exit 2; }
+    program="$(cd "$(dirname "$program")" && pwd)/$(basename "$program")"
+fi
 cd "$(dirname "$0")/.."
 rounds="${ROUNDS:-5}"
 frames="${FRAMES:-600}"
 fps="${FPS:-60}"
 scenes="${SCENES:-Splash Playarea}"
-# DLL names a build to measure instead of building this checkout (an older build kept aside).
+# PROGRAM names an executable to start as it is; DLL a build to start through dotnet instead of
+# building this checkout (an older build kept aside).
 dll="${DLL:-}"
-if [ -z "$dll" ]; then
-    dotnet build src/Velkrin.Desktop -c Release -v quiet -nologo >/dev/null
-    dll=src/Velkrin.Desktop/bin/Release/net10.0/velkrin.dll
+if [ -n "$program" ] && [ -n "$dll" ]; then
+    echo "measure.sh: give PROGRAM or DLL, not both" >&2
+    exit 2
+fi
+if [ -n "$program" ]; then
+    set -- "$program"
+else
+    if [ -z "$dll" ]; then
+        dotnet build src/Velkrin.Desktop -c Release -v quiet -nologo >/dev/null
+        dll=src/Velkrin.Desktop/bin/Release/net10.0/velkrin.dll
+    fi
+    set -- dotnet "$dll"
 fi
 work="$(mktemp -d)"
 xvfb_pid=""
@@ -50,7 +68,7 @@ while [ "$round" -le "$rounds" ]; do
     for scene in $scenes; do
         profile="$work/profile-$scene-$round"
         # shellcheck disable=SC2086
-        line="$(dotnet "$dll" --scene "$scene" --bench-frames "$frames" $capped --profile "$profile" 2>/dev/null | grep "^$scene: frames" || true)"
+        line="$("$@" --scene "$scene" --bench-frames "$frames" $capped --profile "$profile" 2>/dev/null | grep "^$scene: frames" || true)"
         echo "round $round $line"
         echo "$line" >>"$work/$scene.lines"
     done

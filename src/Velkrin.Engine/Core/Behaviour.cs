@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Velkrin.Engine.Physics;
 
@@ -13,6 +14,9 @@ namespace Velkrin.Engine.Core;
 /// immediate-mode drawing pass, and <see cref="OnDisable"/> / <see cref="OnDestroy"/>.
 /// Only types that override a per-frame method are put on that method's list.
 /// </summary>
+// Which methods a type overrides is looked up by reflection (see LifecycleMask); this keeps the
+// lifecycle methods of every behaviour visible to it in a natively compiled program as well.
+[DynamicallyAccessedMembers(LifecycleMask.LookedUp)]
 public abstract class Behaviour : Component
 {
     private bool _enabled = true;
@@ -127,6 +131,9 @@ internal enum LifecycleFlags
 
 internal readonly struct LifecycleMask
 {
+    /// <summary>The lifecycle methods are protected, so an override is a non-public method.</summary>
+    public const DynamicallyAccessedMemberTypes LookedUp = DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     private static readonly Dictionary<Type, LifecycleFlags> Cache = new();
     private static readonly object Gate = new();
 
@@ -136,7 +143,7 @@ internal readonly struct LifecycleMask
 
     public bool Has(LifecycleFlags flag) => (Flags & flag) != 0;
 
-    public static LifecycleMask Of(Type type)
+    public static LifecycleMask Of([DynamicallyAccessedMembers(LookedUp)] Type type)
     {
         lock (Gate)
         {
@@ -153,9 +160,9 @@ internal readonly struct LifecycleMask
         }
     }
 
-    private static bool Overrides(Type type, string method)
+    private static bool Overrides([DynamicallyAccessedMembers(LookedUp)] Type type, string method)
     {
-        var info = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic,
+        var info = type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic,
             binder: null, Type.EmptyTypes, modifiers: null);
         return info is not null && info.DeclaringType != typeof(Behaviour);
     }

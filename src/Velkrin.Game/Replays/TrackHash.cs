@@ -22,22 +22,16 @@ public static class TrackHash
         return Known.GetValue(track, static t => new StrongBox<ulong>(Compute(t))).Value;
     }
 
-    // The file name a track was read from is no part of its shape.
-    private static readonly JsonSerializerOptions ShapeOnly = new()
+    /// <summary>Every property but the file name a track was read from, which is no part of its shape.</summary>
+    internal static readonly JsonTypeInfo<TrackFile> ShapeOnly = (JsonTypeInfo<TrackFile>)new JsonSerializerOptions
     {
-        TypeInfoResolver = new DefaultJsonTypeInfoResolver
+        TypeInfoResolver = TrackShapeJson.Default.WithAddedModifier(static info =>
         {
-            Modifiers =
-            {
-                static info =>
-                {
-                    if (info.Type != typeof(TrackFile)) return;
-                    foreach (var property in info.Properties)
-                        if (property.Name == nameof(TrackFile.Source)) property.ShouldSerialize = static (_, _) => false;
-                },
-            },
-        },
-    };
+            if (info.Type != typeof(TrackFile)) return;
+            foreach (var property in info.Properties)
+                if (property.Name == nameof(TrackFile.Source)) property.ShouldSerialize = static (_, _) => false;
+        }),
+    }.GetTypeInfo(typeof(TrackFile));
 
     private static ulong Compute(TrackFile track)
         => BitConverter.ToUInt64(SHA256.HashData(JsonSerializer.SerializeToUtf8Bytes(track, ShapeOnly)), 0);

@@ -1,13 +1,19 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
+using System.Text.Json;
 using Velkrin.Desktop.Install;
 using Velkrin.Engine.Core;
 using Velkrin.Game;
+using Velkrin.Game.Replays;
+using Velkrin.Game.State;
 
 namespace Velkrin.Tests.Desktop;
 
 /// <summary>
-/// The folder `dotnet publish` makes, as a player installs it: one self-contained folder whose
-/// `velkrin` starts with no .NET anywhere on the machine, with its icon and desktop entry.
+/// The folder `dotnet publish` makes, as a player installs it: one folder whose `velkrin`, compiled
+/// to native code, starts with no .NET anywhere on the machine, with its icon and desktop entry.
+/// What a native compile could break and the headless tests cannot see is tried here on the
+/// published program itself: the command line, reading and writing the save, the replay viewer.
 /// </summary>
 public sealed class PublishedProgramTests : IClassFixture<DisplayServer>, IClassFixture<PublishedProgramTests.Published>
 {
@@ -89,13 +95,37 @@ public sealed class PublishedProgramTests : IClassFixture<DisplayServer>, IClass
         Assert.Equal(0, result.ExitCode);
         Assert.Equal(GameVersion.Full, result.Output.Trim());
         Assert.Equal("", result.Errors);
-        Assert.True(File.Exists(Path.Combine(_published.Folder, "libhostfxr.so")), "the runtime is not in the folder");
+        // Native code: neither a runtime nor the program's IL is shipped beside it.
+        foreach (var jitOnly in new[] { "libhostfxr.so", "libcoreclr.so", "velkrin.dll", "velkrin.runtimeconfig.json" })
+            Assert.False(File.Exists(Path.Combine(_published.Folder, jitOnly)), $"{jitOnly} is in the published folder");
+        // The icon was painted during the publish, by the native program.
         var icon = ScreenImage.Load(Path.Combine(_published.Folder, DesktopEntry.IconFileName));
         Assert.Equal((256, 256), (icon.Width, icon.Height));
         Assert.True(icon.DistinctColours() > 20, "the icon is (nearly) one colour");
         // The shipped entry is the one the program writes, naming the program and the icon.
         Assert.Equal(DesktopEntry.Text(DesktopEntry.ExecutableName, "velkrin").Trim(),
             File.ReadAllText(Path.Combine(_published.Folder, DesktopEntry.EntryFileName)).Trim());
+    }
+
+    [Fact]
+    public void The_published_program_lists_its_options_and_adds_itself_to_the_desktop_menu()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var help = Run(["--help"], NoDotnet(display: null));
+        Assert.Equal(0, help.ExitCode);
+        Assert.Contains("--replay <FILE>", help.Output);
+        Assert.Contains("--install-desktop-entry", help.Output);
+
+        var data = Path.Combine(_published.Folder, "xdg-data");
+        var environment = NoDotnet(display: null);
+        environment["XDG_DATA_HOME"] = data;
+        var install = Run(["--install-desktop-entry"], environment);
+        Assert.True(install.ExitCode == 0, $"exit status {install.ExitCode}\n{install.Errors}");
+        var entry = File.ReadAllText(Path.Combine(data, "applications", DesktopEntry.EntryFileName));
+        var icon = Path.Combine(data, "icons", "hicolor", "256x256", "apps", DesktopEntry.IconFileName);
+        Assert.Contains($"Exec={_published.Program}\n", entry);
+        Assert.Contains($"Icon={icon}\n", entry);
+        Assert.Equal((256, 256), (ScreenImage.Load(icon).Width, ScreenImage.Load(icon).Height));
     }
 
     [RealWindowFact]
@@ -125,4 +155,57 @@ public sealed class PublishedProgramTests : IClassFixture<DisplayServer>, IClass
         Assert.Contains("DEBUG", result.Errors);
         Assert.Contains(GameVersion.Full, result.Errors);
     }
+
+    [RealWindowFact]
+    public void A_damaged_save_is_moved_aside_and_the_backup_is_read_and_written_back()
+    {
+        var folder = Path.Combine(_published.Folder, "damaged-save");
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "prefs.json"), "{ \"version\": 1, \"ints\": { \"Velkrin_Bike_");
+        // A save of a game played before (FirstTime set), so no fresh-install values replace it.
+        File.WriteAllText(Path.Combine(folder, "prefs.json.bak"), $$"""
+            { "version": 1, "ints": { "FirstTime": {{PrefKeys.FirstTimeDone}}, "Velkrin_Bike_Total_Cash": 4321, "Map_Unlock": 7 }, "floats": { "Volume_Music": 0.3 } }
+            """);
+
+        var result = Run(["--exit-after", "1", "--profile", folder], NoDotnet(_display.Display));
+
+        Assert.True(result.ExitCode == 0, $"exit status {result.ExitCode}\n{result.Errors}");
+        Assert.Contains("restored from backup", result.Errors);
+        Assert.Single(Directory.GetFiles(folder, "prefs.json.corrupt-*"));
+        // A readable save again, written by the program, keeping what the backup had.
+        using var saved = JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, "prefs.json")));
+        var ints = saved.RootElement.GetProperty("ints");
+        Assert.Equal((4321, 7), (ints.GetProperty("Velkrin_Bike_Total_Cash").GetInt32(), ints.GetProperty("Map_Unlock").GetInt32()));
+        Assert.Equal(0.3f, saved.RootElement.GetProperty("floats").GetProperty("Volume_Music").GetSingle());
+    }
+
+    public static TheoryData<string, bool> Replays() => new()
+    {
+        { "a kept run", false },
+        { "a run of another shape of its track", true },
+    };
+
+    // The viewer plays a run only if the track's hash, written by code made at build time, is the
+    // one the run carries; a native program that wrote tracks otherwise would refuse every run.
+    [RealWindowTheory]
+    [MemberData(nameof(Replays))]
+    public void The_replay_viewer_opens_a_run_and_refuses_one_of_another_track(string what, bool otherTrack)
+    {
+        var folder = Path.Combine(_published.Folder, "replay-" + (otherTrack ? "other" : "kept"));
+        Directory.CreateDirectory(folder);
+        var file = Path.Combine(folder, "run" + RunLibrary.Extension);
+        var run = RunCodec.Decode(File.ReadAllBytes(GuardRun("level01-bike0")));
+        if (otherTrack) run.TrackHash ^= 1;
+        File.WriteAllBytes(file, RunCodec.Encode(run));
+
+        var result = Run(["--replay", file, "--exit-after", "1", "--profile", folder], NoDotnet(_display.Display));
+
+        Assert.True(result.ExitCode == 0, $"{what}: exit status {result.ExitCode}\n{result.Errors}");
+        Assert.Contains(File.ReadAllLines(Path.Combine(folder, Log.FileName)), l => l.Contains("Scene 'ReplayViewer' loaded", StringComparison.Ordinal));
+        if (otherTrack) Assert.Contains("another version of the track", result.Errors);
+        else Assert.DoesNotContain("Replay:", result.Errors);
+    }
+
+    private static string GuardRun(string name, [CallerFilePath] string source = "")
+        => Path.Combine(Path.GetDirectoryName(source)!, "..", "Replays", "Runs", name + RunLibrary.Extension);
 }
