@@ -127,7 +127,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             _meshes.FreeUnusedSince(_sceneLoadedFrame + 1);
             _textures.FreeUnusedSince(_sceneLoadedFrame + 1);
             _sceneLoadedFrame = -1;
-            HeapTrim.Run();
+            SceneMemory.HandBack();
             Log.Debug($"renderer: {LastDrawCalls} draw calls a frame ({_static.DrawCalls} for static geometry)");
         }
         var camera = _camera;
