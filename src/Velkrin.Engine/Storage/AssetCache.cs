@@ -1,22 +1,29 @@
+using System.Collections.Concurrent;
 using Velkrin.Engine.Core;
 
 namespace Velkrin.Engine.Storage;
 
 /// <summary>
-/// Generated assets kept on disk between starts, one file each, keyed by what made them. A
-/// missing entry is a quiet miss; a damaged one is reported once and made again by the caller;
-/// a folder that cannot be written means no cache for this run, after one warning. Nothing here
-/// throws: the worst a cache can do is cost the time it was meant to save.
+/// Generated assets kept on disk between starts, one file each, keyed by what made them, in a
+/// folder of the build that made them (the few most recently used builds are kept, so the cache
+/// does not grow with every new build). A missing entry is a quiet miss; a damaged one is reported
+/// once and made again by the caller; a folder that cannot be written means no cache for this
+/// run, after one warning. Nothing here throws: the worst a cache can do is cost the time it was
+/// meant to save.
 /// </summary>
 public sealed class AssetCache
 {
     public const string Extension = ".vkasset";
 
-    // Half entries a killed process left behind are only swept once they are surely not being written.
-    private static readonly TimeSpan StaleTemporaryAge = TimeSpan.FromMinutes(10);
+    /// <summary>How many builds' folders stay: this one and the most recently used others.</summary>
+    public const int KeptBuilds = 3;
 
+    // Entries already reported as damaged: one that cannot be replaced (a read-only folder) is read
+    // again at every remake, and says so once.
+    private readonly ConcurrentDictionary<string, bool> _reported = new(StringComparer.Ordinal);
     private int _writesRefused;
     private int _swept;
+    private int _touched;
     private int _hits;
     private int _misses;
 
@@ -24,9 +31,15 @@ public sealed class AssetCache
     {
         Folder = folder;
         CodeIdentity = codeIdentity;
+        var build = System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(codeIdentity));
+        BuildFolder = Path.Combine(folder, AssetCacheSweep.BuildFolderPrefix + Convert.ToHexStringLower(build)[..16]);
     }
 
+    /// <summary>The cache's own folder, holding one folder per build.</summary>
     public string Folder { get; }
+
+    /// <summary>Where this build's entries are.</summary>
+    public string BuildFolder { get; }
 
     /// <summary>The build of the code that makes the assets; part of every key.</summary>
     public string CodeIdentity { get; }
@@ -41,7 +54,7 @@ public sealed class AssetCache
     public string EntryPath(string name, string shape)
     {
         var key = AssetCacheEntry.Key(name, shape, CodeIdentity);
-        return Path.Combine(Folder, $"{ReadableName(name)}-{Convert.ToHexStringLower(key)[..20]}{Extension}");
+        return Path.Combine(BuildFolder, $"{ReadableName(name)}-{Convert.ToHexStringLower(key)[..20]}{Extension}");
     }
 
     /// <summary>Fills <paramref name="payload"/> from the entry; false (after a warning if it was damaged) when it cannot.</summary>
@@ -52,10 +65,13 @@ public sealed class AssetCache
         if (problem is null)
         {
             Interlocked.Increment(ref _hits);
+            // A build that only reads still counts as used, so another build's sweep keeps its folder.
+            if (Interlocked.Exchange(ref _touched, 1) == 0) AssetCacheSweep.MarkUsed(BuildFolder);
             return true;
         }
         Interlocked.Increment(ref _misses);
-        if (problem.Length > 0) Log.Warning($"asset cache: {Path.GetFileName(path)} {problem}; {name} is made again");
+        if (problem.Length > 0 && _reported.TryAdd(path, true))
+            Log.Warning($"asset cache: {Path.GetFileName(path)} {problem}; {name} is made again");
         return false;
     }
 
@@ -67,8 +83,8 @@ public sealed class AssetCache
         var temporary = $"{path}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp";
         try
         {
-            Directory.CreateDirectory(Folder);
-            if (Interlocked.Exchange(ref _swept, 1) == 0) SweepStaleTemporaries();
+            Directory.CreateDirectory(BuildFolder);
+            if (Interlocked.Exchange(ref _swept, 1) == 0) AssetCacheSweep.Run(Folder, BuildFolder, KeptBuilds);
             Span<byte> header = stackalloc byte[AssetCacheEntry.HeaderLength];
             AssetCacheEntry.WriteHeader(header, AssetCacheEntry.Key(name, shape, CodeIdentity), payload);
             using (var file = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.None))
@@ -80,7 +96,7 @@ public sealed class AssetCache
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            TryDelete(temporary);
+            AssetCacheSweep.TryDelete(temporary);
             if (Interlocked.Exchange(ref _writesRefused, 1) == 0)
                 Log.Warning($"asset cache: cannot write in {Folder} ({ex.Message}); generated art is made afresh at every start");
         }
@@ -119,24 +135,6 @@ public sealed class AssetCache
             done += n;
         }
         return done;
-    }
-
-    private void SweepStaleTemporaries()
-    {
-        foreach (var file in Directory.EnumerateFiles(Folder, "*" + Extension + ".*.tmp"))
-            if (DateTime.UtcNow - File.GetLastWriteTimeUtc(file) > StaleTemporaryAge) TryDelete(file);
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            // A leftover temporary file is never read as an entry; the next sweep takes it.
-        }
     }
 
     private static string ReadableName(string name)

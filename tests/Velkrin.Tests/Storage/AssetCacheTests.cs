@@ -37,7 +37,9 @@ public sealed class AssetCacheTests : IDisposable
         Assert.True(cache.TryRead(Name, Shape, read));
         Assert.Equal(Payload(), read);
         Assert.Equal((1, 0), (cache.Hits, cache.Misses));
-        Assert.Equal([Path.GetFileName(cache.EntryPath(Name, Shape))], _folder.FilesMatching("*"));
+        var entry = cache.EntryPath(Name, Shape);
+        Assert.Equal([entry], Directory.GetFiles(Path.GetDirectoryName(entry)!));
+        Assert.Empty(_folder.FilesMatching("*"));
         Assert.Empty(CacheWarnings);
     }
 
@@ -132,10 +134,29 @@ public sealed class AssetCacheTests : IDisposable
     }
 
     [Fact]
+    public void An_entry_that_cannot_be_read_or_replaced_is_reported_once_however_often_it_is_asked_for()
+    {
+        var cache = Cache();
+        Directory.CreateDirectory(cache.EntryPath(Name, Shape));
+
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.False(cache.TryRead(Name, Shape, new byte[256]));
+            cache.Write(Name, Shape, Payload());
+        }
+
+        Assert.Equal(2, CacheWarnings.Count);
+        Assert.Contains(CacheWarnings, w => w.Contains("cannot be read", StringComparison.Ordinal));
+        Assert.Contains(CacheWarnings, w => w.Contains("cannot write", StringComparison.Ordinal));
+        Assert.Equal(3, cache.Misses);
+    }
+
+    [Fact]
     public void Temporary_files_a_killed_writer_left_are_never_read_and_are_swept_once_old()
     {
         var cache = Cache();
         var path = cache.EntryPath(Name, Shape);
+        Directory.CreateDirectory(cache.BuildFolder);
         var leftover = $"{path}.4242.0123.tmp";
         File.WriteAllBytes(leftover, Payload(50));
         File.SetLastWriteTimeUtc(leftover, DateTime.UtcNow.AddHours(-1));
@@ -148,5 +169,28 @@ public sealed class AssetCacheTests : IDisposable
         Assert.False(File.Exists(leftover), "an hour-old temporary file was not swept");
         Assert.True(File.Exists(fresh), "a temporary file another process may be writing was swept");
         Assert.Empty(CacheWarnings);
+    }
+
+    [Fact]
+    public void A_new_build_keeps_the_folders_of_the_most_recently_used_others_and_deletes_the_rest()
+    {
+        var ages = new[] { 5, 1, 30, 2 };
+        var builds = ages.Select((days, i) =>
+        {
+            var old = Cache($"old build {i}");
+            old.Write(Name, Shape, Payload());
+            Directory.SetLastWriteTimeUtc(old.BuildFolder, DateTime.UtcNow.AddDays(-days));
+            return old;
+        }).ToArray();
+        var reader = builds[0];
+        Assert.True(new AssetCache(_folder.Path, reader.CodeIdentity).TryRead(Name, Shape, new byte[256]));
+
+        var current = Cache("new build");
+        current.Write(Name, Shape, Payload());
+
+        // Kept: this build, the one just read (used now) and the most recent other (a day old).
+        var kept = Directory.GetDirectories(_folder.Path).Order(StringComparer.Ordinal);
+        Assert.Equal(new[] { current.BuildFolder, builds[0].BuildFolder, builds[1].BuildFolder }.Order(StringComparer.Ordinal), kept);
+        Assert.True(Cache("new build").TryRead(Name, Shape, new byte[256]));
     }
 }
