@@ -31,7 +31,7 @@ public sealed class AssetCache
     {
         Folder = folder;
         CodeIdentity = codeIdentity;
-        var build = System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(codeIdentity));
+        var build = ContentHash.Of(codeIdentity);
         BuildFolder = Path.Combine(folder, AssetCacheSweep.BuildFolderPrefix + Convert.ToHexStringLower(build)[..16]);
     }
 

@@ -1,19 +1,17 @@
 using System.Buffers.Binary;
-using System.Security.Cryptography;
-using System.Text;
 
 namespace Velkrin.Engine.Storage;
 
 /// <summary>
 /// The layout of one cached asset file: a fixed header (magic, format, the key it was made
-/// for, the payload's length and its SHA-256), then the payload. Nothing in a file is trusted
+/// for, the payload's length and its checksum, both <see cref="ContentHash"/>es), then the payload. Nothing in a file is trusted
 /// before the header, the length and the checksum all agree.
 /// </summary>
 public static class AssetCacheEntry
 {
     public const int FormatVersion = 1;
-    public const int KeyLength = 32;
-    public const int ChecksumLength = 32;
+    public const int KeyLength = ContentHash.Length;
+    public const int ChecksumLength = ContentHash.Length;
     public const int HeaderLength = 8 + 4 + KeyLength + 8 + ChecksumLength;
 
     private const int VersionAt = 8;
@@ -30,7 +28,7 @@ public static class AssetCacheEntry
     /// makes it, so a new build never reads what an old one made.
     /// </summary>
     public static byte[] Key(string name, string shape, string codeIdentity) =>
-        SHA256.HashData(Encoding.UTF8.GetBytes($"{name}\n{shape}\n{codeIdentity}"));
+        ContentHash.Of($"{name}\n{shape}\n{codeIdentity}");
 
     public static void WriteHeader(Span<byte> header, ReadOnlySpan<byte> key, ReadOnlySpan<byte> payload)
     {
@@ -38,7 +36,7 @@ public static class AssetCacheEntry
         BinaryPrimitives.WriteInt32LittleEndian(header[VersionAt..], FormatVersion);
         key.CopyTo(header[KeyAt..]);
         BinaryPrimitives.WriteInt64LittleEndian(header[LengthAt..], payload.Length);
-        SHA256.HashData(payload, header.Slice(ChecksumAt, ChecksumLength));
+        ContentHash.Write(payload, header.Slice(ChecksumAt, ChecksumLength));
     }
 
     /// <summary>Why a header does not describe the expected entry, or null when it does.</summary>
@@ -59,7 +57,7 @@ public static class AssetCacheEntry
     public static bool ChecksumMatches(ReadOnlySpan<byte> header, ReadOnlySpan<byte> payload)
     {
         Span<byte> actual = stackalloc byte[ChecksumLength];
-        SHA256.HashData(payload, actual);
+        ContentHash.Write(payload, actual);
         return actual.SequenceEqual(header.Slice(ChecksumAt, ChecksumLength));
     }
 }
