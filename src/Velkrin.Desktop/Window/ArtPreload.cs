@@ -3,6 +3,8 @@ using Velkrin.Engine.Core;
 using Velkrin.Game.Content.Art.Generated;
 using Velkrin.Game.Content.Art.Sounds;
 using Velkrin.Game.Content.Art.Textures;
+using Velkrin.Game.Content.Scenes.Menu;
+using Velkrin.Game.Scenery.Landscape;
 
 namespace Velkrin.Desktop.Window;
 
@@ -12,7 +14,9 @@ namespace Velkrin.Desktop.Window;
 /// </summary>
 public static class ArtPreload
 {
-    public static Task Textures() => Timed("textures", GameTextures.Preload);
+    /// <summary>The shared textures, the menu's icons and the land's grain: all the first scenes draw.</summary>
+    public static Task Textures() =>
+        Timed("textures", () => Task.WhenAll(GameTextures.Preload(), MenuIcons.Preload(), Task.Run(() => LandTextures.Detail)));
 
     /// <summary>Only for a game that will be heard: without a sound device no clip is ever made.</summary>
     public static Task Sounds() => Timed("sounds", GameSounds.Preload);

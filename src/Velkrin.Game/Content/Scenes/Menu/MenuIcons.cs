@@ -29,6 +29,11 @@ public static class MenuIcons
     public static Texture2D SoundOff => LazySoundOff.Value;
     public static Texture2D Coin => LazyCoin.Value;
 
+    /// <summary>Paints (or reads) every icon on worker threads; the returned task ends when all exist.</summary>
+    public static Task Preload() =>
+        Task.WhenAll(new Func<Texture2D>[] { () => ArrowLeft, () => ArrowRight, () => SteeringWheel, () => TiltPhone, () => SoundOn, () => SoundOff, () => Coin }
+            .Select(Task.Run));
+
     private static Lazy<Texture2D> Painted(string name, Func<Texture2D> paint) => GameTextures.Painted(name, Size, Size, paint);
 
     private static Texture2D New(string name) => new(Size, Size, name) { Repeat = false };
