@@ -53,12 +53,8 @@ public sealed class TextureCache : IDisposable
         return entry.Texture;
     }
 
-    /// <summary>How many uploads this cache made; a texture freed and drawn again counts twice.</summary>
-    public int Uploads { get; private set; }
-
-    private unsafe RlTexture Upload(EngineTexture texture)
+    private static unsafe RlTexture Upload(EngineTexture texture)
     {
-        Uploads++;
         RlTexture result;
         fixed (byte* pixels = texture.Pixels)
         {
