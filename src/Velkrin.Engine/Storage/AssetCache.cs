@@ -110,8 +110,9 @@ public sealed class AssetCache
             using var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read);
             var length = RandomAccess.GetLength(handle);
             Span<byte> header = stackalloc byte[AssetCacheEntry.HeaderLength];
-            var headerRead = ReadFully(handle, header, 0);
-            if (AssetCacheEntry.Mismatch(header[..headerRead], key, length, payload.Length) is { } mismatch) return $"is damaged ({mismatch})";
+            // Read lengths, not the length asked for the file, decide: it may be cut short while it is read.
+            if (ReadFully(handle, header, 0) < header.Length) return $"is damaged ({length} bytes, shorter than a header)";
+            if (AssetCacheEntry.Mismatch(header, key, length, payload.Length) is { } mismatch) return $"is damaged ({mismatch})";
             if (ReadFully(handle, payload, AssetCacheEntry.HeaderLength) != payload.Length) return "is damaged (it ended early)";
             return AssetCacheEntry.ChecksumMatches(header, payload) ? null : "is damaged (its checksum does not match)";
         }

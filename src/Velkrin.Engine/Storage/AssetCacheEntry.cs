@@ -42,7 +42,7 @@ public static class AssetCacheEntry
     /// <summary>Why a header does not describe the expected entry, or null when it does.</summary>
     public static string? Mismatch(ReadOnlySpan<byte> header, ReadOnlySpan<byte> key, long fileLength, int payloadLength)
     {
-        if (fileLength < HeaderLength) return $"{fileLength} bytes, shorter than a header";
+        if (fileLength < HeaderLength || header.Length < HeaderLength) return $"{fileLength} bytes, shorter than a header";
         if (!header[..Magic.Length].SequenceEqual(Magic)) return "not an asset cache file";
         var version = BinaryPrimitives.ReadInt32LittleEndian(header[VersionAt..]);
         if (version != FormatVersion) return $"format {version}, not {FormatVersion}";
