@@ -60,8 +60,14 @@ public static class GameSounds
     /// <summary>One burn of a flame jet or gate.</summary>
     public static AudioClip FlameRoar { get; } = Named(FlameRoarName);
 
-    /// <summary>Makes every clip's samples in parallel in the background; the returned task ends when all exist.</summary>
-    public static Task Preload() => Task.WhenAll(All.Select(clip => Task.Run(() => clip.Samples)));
+    /// <summary>
+    /// Makes every clip's samples in parallel in the background; the returned task ends when all
+    /// exist. A clip the device already took (and let go of) before its turn is not made again.
+    /// </summary>
+    public static Task Preload() => Task.WhenAll(All.Select(clip => Task.Run(() =>
+    {
+        if (clip.TimesMade == 0) _ = clip.Samples;
+    })));
 
     private static AudioClip Named(string name) => All.Single(clip => clip.Name == name);
 }
