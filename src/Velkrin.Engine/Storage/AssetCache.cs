@@ -41,7 +41,7 @@ public sealed class AssetCache
     /// <summary>Where this build's entries are.</summary>
     public string BuildFolder { get; }
 
-    /// <summary>The build of the code that makes the assets; part of every key.</summary>
+    /// <summary>The build of the code that makes the assets; mixed into every key.</summary>
     public string CodeIdentity { get; }
 
     /// <summary>Entries read whole and intact.</summary>
