@@ -10,6 +10,10 @@
 #   DLL=/tmp/old/velkrin.dll bench/measure.sh       an older build kept aside
 #   PROGRAM=artifacts/velkrin/velkrin bench/measure.sh   a program started by itself, such as the
 #                                                  published folder's (native or self-contained)
+#   CACHE=warm bench/measure.sh      each round's profile has its art cache filled by a start before
+#
+# Each program starts on an empty art cache unless CACHE=warm; the line ends with how long the
+# texture preload took (from the profile's log).
 #
 # Budgets: first picture <= 0.25 s, menu interactive <= 1.0 s, menu <= 15 CPU ms a frame at
 # 60 fps, ride <= 20, ride p99 < 20 ms, RSS <= 120 MB menu and <= 150 MB ride, 0 B a riding frame.
@@ -27,6 +31,7 @@ fps="${FPS:-60}"
 scenes="${SCENES:-Splash Playarea}"
 # PROGRAM names an executable to start as it is; DLL a build to start through dotnet instead of
 # building this checkout (an older build kept aside).
+cache="${CACHE:-cold}"
 dll="${DLL:-}"
 if [ -n "$program" ] && [ -n "$dll" ]; then
     echo "measure.sh: give PROGRAM or DLL, not both" >&2
@@ -62,13 +67,17 @@ if [ -z "${DISPLAY:-}" ]; then
 fi
 capped=""
 if [ "$fps" = "0" ]; then capped="--no-vsync"; else capped="--fps $fps"; fi
-echo "load average before: $(cut -d' ' -f1-3 /proc/loadavg)  ($(nproc) cores)"
+echo "load average before: $(cut -d' ' -f1-3 /proc/loadavg)  ($(nproc) cores), $cache art cache"
 round=1
 while [ "$round" -le "$rounds" ]; do
     for scene in $scenes; do
         profile="$work/profile-$scene-$round"
         # shellcheck disable=SC2086
+        [ "$cache" = "warm" ] && "$@" --scene "$scene" --bench-frames 5 $capped --profile "$profile" >/dev/null 2>&1 || true
+        # shellcheck disable=SC2086
         line="$("$@" --scene "$scene" --bench-frames "$frames" $capped --profile "$profile" 2>/dev/null | grep "^$scene: frames" || true)"
+        textures="$(sed -n 's/.*textures: made in \([0-9]*\) ms.*/\1/p' "$profile/velkrin.log" 2>/dev/null | tail -n 1)"
+        [ -n "$line" ] && line="$line  textures made in ${textures:-0} ms"
         echo "round $round $line"
         echo "$line" >>"$work/$scene.lines"
     done
@@ -84,6 +93,7 @@ for scene in $scenes; do
             cpu[n] = grab("cpu", 1); fpsv[n] = substr(grab("fps)", -1), 2); p99[n] = grab("p99", 1)
             rss[n] = grab("rss", 1); bytes[n] = grab("allocated", 1); first[n] = grab("after", 1)
             inter[n] = grab("interactive", 2); if (inter[n] == "") inter[n] = first[n]
+            tex[n] = grab("textures", 3)
         }
         function median(a,   i, j, t, m) {
             for (i = 1; i <= n; i++) m[i] = a[i] + 0
@@ -91,7 +101,7 @@ for scene in $scenes; do
             return n % 2 ? m[(n + 1) / 2] : (m[n / 2] + m[n / 2 + 1]) / 2
         }
         END {
-            printf "%s median of %d: first picture %.0f ms  interactive %.0f ms  cpu %.2f ms/frame  %.1f fps  p99 %.2f ms  rss %.0f MB  allocated %.0f B/frame\n",
-                scene, n, median(first), median(inter), median(cpu), median(fpsv), median(p99), median(rss), median(bytes)
+            printf "%s median of %d: first picture %.0f ms  interactive %.0f ms  cpu %.2f ms/frame  %.1f fps  p99 %.2f ms  rss %.0f MB  allocated %.0f B/frame  textures made in %.0f ms\n",
+                scene, n, median(first), median(inter), median(cpu), median(fpsv), median(p99), median(rss), median(bytes), median(tex)
         }' "$work/$scene.lines"
 done

@@ -14,8 +14,7 @@ using Velkrin.Game;
 using Velkrin.Game.Ads;
 using Velkrin.Game.Autopilot;
 using Velkrin.Game.Content.Art.Fonts;
-using Velkrin.Game.Content.Art.Sounds;
-using Velkrin.Game.Content.Art.Textures;
+using Velkrin.Game.Content.Art.Generated;
 using Velkrin.Game.Controls;
 using Velkrin.Game.Replays;
 
@@ -69,11 +68,11 @@ static int Run(DesktopOptions options, Task<string?> displayAnswer)
         return 1;
     }
 
-    // Sounds and textures are made, the physics code compiled and the font looked up, read and
-    // packed while the window opens, so neither the menu nor the first ride waits for them.
+    // Textures are made (or read from the cache), the physics code compiled and the font looked
+    // up, read and packed while the window opens, so neither the menu nor the first ride waits.
+    GeneratedArt.UseCacheIn(StoragePaths.CacheFolder(options.ProfileFolder));
     var font = Task.Run(() => PreparedFont.Load(FontLocator.Find(GameFonts.PreferredFamilies)));
-    _ = GameSounds.Preload();
-    _ = GameTextures.Preload();
+    _ = ArtPreload.Textures();
     _ = PhysicsWarmUp.Run();
     RasterizerThreads.Limit();
     if (!GameWindow.Open(options)) return 1;
@@ -85,6 +84,8 @@ static int Run(DesktopOptions options, Task<string?> displayAnswer)
     runtime.Preferences = new PreferenceStore(StoragePaths.ConfigFolder(options.ProfileFolder));
 
     var backends = new DesktopBackends(font.Result);
+    // Sounds only once a device has opened: a silent game never spends the time or memory on them.
+    if (backends.HasSound) _ = ArtPreload.Sounds();
     try
     {
         var loop = new EngineLoop(runtime, backends.Input, backends.Renderer);

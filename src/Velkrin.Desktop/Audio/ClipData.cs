@@ -8,6 +8,8 @@ namespace Velkrin.Desktop.Audio;
 /// A clip's samples in the forms the audio device takes: a loaded sound, and WAV bytes in native
 /// memory for streaming. Each is made when first asked for: music only ever streams, and its
 /// songs are the largest clips, so they no longer sit in the device's memory a second time.
+/// Once a form is made the device holds its own copy, so a synthesised clip lets go of its
+/// float samples (asked for the other form later, it makes them again).
 /// </summary>
 public sealed unsafe class ClipData : IDisposable
 {
@@ -20,7 +22,16 @@ public sealed unsafe class ClipData : IDisposable
     public AudioClip Clip { get; }
 
     /// <summary>The clip as one sound in the device's memory, for one-shots and their aliases.</summary>
-    public Sound Sound => _sound ??= LoadSound(Clip);
+    public Sound Sound
+    {
+        get
+        {
+            if (_sound is { } sound) return sound;
+            _sound = sound = LoadSound(Clip);
+            Clip.ReleaseSamples();
+            return sound;
+        }
+    }
 
     private static Sound LoadSound(AudioClip clip)
     {
@@ -55,7 +66,11 @@ public sealed unsafe class ClipData : IDisposable
     /// </summary>
     public Music OpenStream()
     {
-        if (_wav is null) BuildWav();
+        if (_wav is null)
+        {
+            BuildWav();
+            Clip.ReleaseSamples();
+        }
         fixed (byte* typeBytes = ".wav\0"u8)
             return Raylib.LoadMusicStreamFromMemory((sbyte*)typeBytes, _wav, _wavBytes);
     }

@@ -6,7 +6,9 @@ namespace Velkrin.Desktop.Rendering;
 
 /// <summary>
 /// Game textures on the GPU, uploaded once and again when their version changes; after a scene
-/// change, those the new scene does not draw are freed (downloaded pictures come and go).
+/// change, those the new scene does not draw are freed (downloaded pictures come and go). A
+/// texture that can be made again lets go of its pixels once uploaded, so a picture is not kept
+/// twice; coming back after a free, its pixels are made again for the upload.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
@@ -73,6 +75,7 @@ public sealed class TextureCache : IDisposable
         // flat-coloured surfaces.
         Raylib.SetTextureFilter(result, texture.Filter == Velkrin.Engine.Rendering.TextureFilter.Point ? TextureFilter.Point : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(result, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        texture.ReleasePixels();
         return result;
     }
 

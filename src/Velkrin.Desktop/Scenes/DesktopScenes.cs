@@ -29,6 +29,7 @@ public static class DesktopScenes
         SceneManager.Register(RenderBench, () => BuildYard(benchObjects, hud: true));
         SceneManager.Register(RenderCheck, BuildCheck);
         SceneManager.Register(InputCheckScene, InputCheck.Build);
+        TextureReturnCheck.Register();
         SceneManager.Register(SoundCheck, () =>
         {
             new GameObject("Main Camera").AddComponent<Camera>();

@@ -27,6 +27,9 @@ public sealed class DesktopBackends : IDisposable
         Input = new RaylibInputBackend();
     }
 
+    /// <summary>Whether a sound device opened; without one no sound is ever made.</summary>
+    public bool HasSound => _audio is not null;
+
     public ScreenshotWriter Screenshots { get; }
     public RaylibRenderBackend Renderer { get; }
     public RaylibInputBackend Input { get; }

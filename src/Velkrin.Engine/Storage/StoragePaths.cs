@@ -1,8 +1,9 @@
 namespace Velkrin.Engine.Storage;
 
 /// <summary>
-/// Where the player's preferences and the device log live. A profile folder (<c>--profile DIR</c>)
-/// replaces both, so a test run or a second player never touches the real ones.
+/// Where the player's preferences, the device log and the cache of generated art live. A profile
+/// folder (<c>--profile DIR</c>) holds them all instead, so a test run or a second player never
+/// touches the real ones.
 /// </summary>
 public static class StoragePaths
 {
@@ -16,6 +17,10 @@ public static class StoragePaths
     /// <summary>Folder for the log file.</summary>
     public static string StateFolder(string? profileFolder = null) =>
         StateFolder(profileFolder, OperatingSystem.IsLinux(), Environment.GetEnvironmentVariable, Environment.GetFolderPath);
+
+    /// <summary>Folder for the generated textures and sounds kept between starts (safe to delete).</summary>
+    public static string CacheFolder(string? profileFolder = null) =>
+        CacheFolder(profileFolder, OperatingSystem.IsLinux(), Environment.GetEnvironmentVariable, Environment.GetFolderPath);
 
     internal static string ConfigFolder(
         string? profileFolder,
@@ -41,6 +46,19 @@ public static class StoragePaths
         if (isLinux)
             return Path.Combine(XdgBase("XDG_STATE_HOME", Path.Combine(".local", "state"), environment, specialFolder), LinuxFolderName);
         return Path.Combine(OrCurrent(specialFolder(Environment.SpecialFolder.LocalApplicationData)), FolderName, "logs");
+    }
+
+    internal static string CacheFolder(
+        string? profileFolder,
+        bool isLinux,
+        Func<string, string?> environment,
+        Func<Environment.SpecialFolder, string> specialFolder)
+    {
+        if (!string.IsNullOrWhiteSpace(profileFolder))
+            return Path.Combine(Path.GetFullPath(profileFolder), "cache");
+        if (isLinux)
+            return Path.Combine(XdgBase("XDG_CACHE_HOME", ".cache", environment, specialFolder), LinuxFolderName);
+        return Path.Combine(OrCurrent(specialFolder(Environment.SpecialFolder.LocalApplicationData)), FolderName, "cache");
     }
 
     private static string XdgBase(

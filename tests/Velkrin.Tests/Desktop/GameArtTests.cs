@@ -12,7 +12,9 @@ public sealed class GameArtTests
 
     public static TheoryData<string> OneShotClips => new() { "Click", "SavePoint", "Star", "Victory", "EngineStart", "GearChange", "Skid" };
 
-    private static AudioClip ClipNamed(string name) => GameSounds.All.Select(get => get()).Single(c => c.Name == name);
+    // A fresh clip made the way the game makes its own: the game's clips stay unsynthesised, so
+    // the silent-game test can tell that nothing it played ever made them.
+    private static AudioClip ClipNamed(string name) => GameSounds.Recipes.Single(r => r.Name == name).NewClip(cache: null);
 
     [Theory]
     [MemberData(nameof(LoopingClips))]

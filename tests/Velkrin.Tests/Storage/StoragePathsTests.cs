@@ -52,6 +52,28 @@ public sealed class StoragePathsTests
         Assert.Equal(expected, StoragePaths.StateFolder("my-profile", isLinux, _ => "/xdg", LinuxFolders));
     }
 
+    [Theory]
+    [InlineData(null, "/home/rider/.cache/velkrin")]
+    [InlineData("", "/home/rider/.cache/velkrin")]
+    [InlineData("relative/cache", "/home/rider/.cache/velkrin")]
+    [InlineData("/xdg/cache", "/xdg/cache/velkrin")]
+    public void The_art_cache_follows_xdg_cache_home_on_linux(string? cacheHome, string expected)
+    {
+        string? Environment(string name) => name == "XDG_CACHE_HOME" ? cacheHome : null;
+
+        Assert.Equal(expected, Slashes(StoragePaths.CacheFolder(null, isLinux: true, Environment, LinuxFolders)));
+    }
+
+    [Fact]
+    public void The_art_cache_goes_in_the_local_application_data_elsewhere_and_inside_a_profile()
+    {
+        string local = Path.Combine(Path.GetTempPath(), "local");
+        string Folders(Environment.SpecialFolder folder) => folder == Environment.SpecialFolder.LocalApplicationData ? local : "";
+
+        Assert.Equal(Path.Combine(local, "Velkrin", "cache"), StoragePaths.CacheFolder(null, isLinux: false, _ => "/ignored", Folders));
+        Assert.Equal(Path.Combine(Path.GetFullPath("my-profile"), "cache"), StoragePaths.CacheFolder("my-profile", isLinux: true, _ => "/xdg", LinuxFolders));
+    }
+
     // Lets the Linux table run on any machine.
     private static string Slashes(string path) => path.Replace('\\', '/');
 

@@ -6,13 +6,14 @@ namespace Velkrin.Game.Scenery.Landscape;
 /// <summary>The landscape's one texture: a pale grain of blades, pebbles and soil that the vertex colours tint.</summary>
 public static class LandTextures
 {
-    private static readonly Lazy<Texture2D> LazyDetail = new(MakeDetail);
+    private static readonly Lazy<Texture2D> LazyDetail = GameTextures.Painted("land detail", Size, Size, MakeDetail);
 
     public static Texture2D Detail => LazyDetail.Value;
 
+    private const int Size = 128;
+
     private static Texture2D MakeDetail()
     {
-        const int Size = 128;
         var tex = new Texture2D(Size, Size, "land detail");
         for (var y = 0; y < Size; y++)
             for (var x = 0; x < Size; x++)

@@ -3,10 +3,15 @@ namespace Velkrin.Game.Content.Art.Sounds;
 /// <summary>Interface and ride jingles: the button click, the save point chime, the star sparkle and the victory fanfare.</summary>
 public static class EffectSounds
 {
+    public const int ClickFrames = (int)(0.07f * Synth.SampleRate);
+    public const int SavePointFrames = (int)(1.1f * Synth.SampleRate);
+    public const int StarFrames = (int)(0.8f * Synth.SampleRate);
+    public const int VictoryFrames = (int)(2.8f * Synth.SampleRate);
+
     /// <summary>A soft, short pop.</summary>
     public static float[] Click()
     {
-        var n = (int)(0.07f * Synth.SampleRate);
+        var n = ClickFrames;
         var samples = new float[n];
         double phase = 0;
         for (var i = 0; i < n; i++)
@@ -21,7 +26,7 @@ public static class EffectSounds
     /// <summary>Two bell notes a fifth apart.</summary>
     public static float[] SavePoint()
     {
-        var samples = new float[(int)(1.1f * Synth.SampleRate)];
+        var samples = new float[SavePointFrames];
         Bell(samples, 0f, 84, 0.6f, 0.35f);
         Bell(samples, 0.12f, 91, 0.6f, 0.5f);
         return Synth.FadeEdges(Synth.Normalize(samples, 0.7f), 0.001f, 0.05f);
@@ -30,7 +35,7 @@ public static class EffectSounds
     /// <summary>A quick rising sparkle up a major chord.</summary>
     public static float[] Star()
     {
-        var samples = new float[(int)(0.8f * Synth.SampleRate)];
+        var samples = new float[StarFrames];
         int[] notes = [84, 88, 91, 96];
         for (var i = 0; i < notes.Length; i++) Bell(samples, i * 0.06f, notes[i], 0.5f, 0.18f + i * 0.04f);
         return Synth.FadeEdges(Synth.Normalize(samples, 0.65f), 0.001f, 0.05f);
@@ -39,7 +44,7 @@ public static class EffectSounds
     /// <summary>A short brass fanfare: three pick-up notes, then a held major chord with a sparkle on top.</summary>
     public static float[] Victory()
     {
-        var samples = new float[(int)(2.8f * Synth.SampleRate)];
+        var samples = new float[VictoryFrames];
         Brass(samples, 0.00f, 0.12f, [67], 0.5f);
         Brass(samples, 0.16f, 0.12f, [67], 0.5f);
         Brass(samples, 0.32f, 0.12f, [67], 0.5f);

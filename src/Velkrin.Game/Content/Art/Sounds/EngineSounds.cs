@@ -6,6 +6,11 @@ namespace Velkrin.Game.Content.Art.Sounds;
 /// </summary>
 public static class EngineSounds
 {
+    public const int LoopFrames = Synth.SampleRate;
+    public const int StartFrames = (int)(1.5f * Synth.SampleRate);
+    public const int GearChangeFrames = (int)(0.16f * Synth.SampleRate);
+    public const int SkidFrames = (int)(0.8f * Synth.SampleRate);
+
     /// <summary>A low, thumping single-cylinder rumble; the bike raises its pitch with the revolutions.</summary>
     public static float[] IdleLoop() => EngineLoop(firingHz: 32, harmonics: 12, brightness: 0.85f, thump: 6f, rasp: 0.18f, seed: 3);
 
@@ -14,7 +19,7 @@ public static class EngineSounds
 
     private static float[] EngineLoop(int firingHz, int harmonics, float brightness, float thump, float rasp, uint seed)
     {
-        var n = Synth.SampleRate; // one second: every component below completes whole cycles in it
+        var n = LoopFrames; // one second: every component below completes whole cycles in it
         var samples = new float[n];
         var random = new Synth.Noise(seed);
         var phases = new float[harmonics + 1];
@@ -53,7 +58,7 @@ public static class EngineSounds
     /// <summary>The starter's whine, the engine catching, then settling to a fading rumble.</summary>
     public static float[] Start()
     {
-        var n = (int)(1.5f * Synth.SampleRate);
+        var n = StartFrames;
         var samples = new float[n];
         var noise = new Synth.Noise(21);
         var lp = new Synth.LowPass(1200);
@@ -88,7 +93,7 @@ public static class EngineSounds
     /// <summary>A short mechanical clunk.</summary>
     public static float[] GearChange()
     {
-        var n = (int)(0.16f * Synth.SampleRate);
+        var n = GearChangeFrames;
         var samples = new float[n];
         var noise = new Synth.Noise(31);
         var lp = new Synth.LowPass(2500);
@@ -110,7 +115,7 @@ public static class EngineSounds
     /// </summary>
     public static float[] Skid()
     {
-        var n = (int)(0.8f * Synth.SampleRate);
+        var n = SkidFrames;
         var samples = new float[n];
         var noise = new Synth.Noise(41);
         var lpLow = new Synth.LowPass(600);

@@ -1,10 +1,13 @@
 using Velkrin.Engine.Audio;
+using Velkrin.Game.Content.Art.Generated;
 
 namespace Velkrin.Game.Content.Art.Sounds;
 
 /// <summary>
-/// Every clip the game plays, synthesised on first use and shared from then on.
-/// <see cref="Preload"/> makes them all on worker threads at start-up, so the first scene never waits.
+/// Every clip the game plays, shared from the start. A clip knows its length at once and makes
+/// its samples when the sound device first reads them, so a game without a device never
+/// synthesises anything. <see cref="Preload"/> makes them all on worker threads, for a game that
+/// will be heard, so the first scene never waits.
 /// </summary>
 public static class GameSounds
 {
@@ -21,46 +24,50 @@ public static class GameSounds
     public const string SkidName = "Skid";
     public const string FlameRoarName = "FlameRoar";
 
-    private static readonly Lazy<AudioClip> LazyMenuMusic = Clip(MenuMusicName, Songs.MenuTheme);
-    private static readonly Lazy<AudioClip> LazyRideMusic = Clip(RideMusicName, Songs.RideTheme);
-    private static readonly Lazy<AudioClip> LazyClick = Clip(ClickName, EffectSounds.Click);
-    private static readonly Lazy<AudioClip> LazySavePoint = Clip(SavePointName, EffectSounds.SavePoint);
-    private static readonly Lazy<AudioClip> LazyStar = Clip(StarName, EffectSounds.Star);
-    private static readonly Lazy<AudioClip> LazyVictory = Clip(VictoryName, EffectSounds.Victory);
-    private static readonly Lazy<AudioClip> LazyEngineStart = Clip(EngineStartName, EngineSounds.Start);
-    private static readonly Lazy<AudioClip> LazyEngineIdle = Clip(EngineIdleName, EngineSounds.IdleLoop);
-    private static readonly Lazy<AudioClip> LazyEngineHigh = Clip(EngineHighName, EngineSounds.HighLoop);
-    private static readonly Lazy<AudioClip> LazyGearChange = Clip(GearChangeName, EngineSounds.GearChange);
-    private static readonly Lazy<AudioClip> LazySkid = Clip(SkidName, EngineSounds.Skid);
-    private static readonly Lazy<AudioClip> LazyFlameRoar = Clip(FlameRoarName, ScenerySounds.FlameRoar);
-
-    public static AudioClip MenuMusic => LazyMenuMusic.Value;
-    public static AudioClip RideMusic => LazyRideMusic.Value;
-    public static AudioClip Click => LazyClick.Value;
-    public static AudioClip SavePoint => LazySavePoint.Value;
-    public static AudioClip Star => LazyStar.Value;
-    public static AudioClip Victory => LazyVictory.Value;
-    public static AudioClip EngineStart => LazyEngineStart.Value;
-    /// <summary>Loops; played by the bike's own source (BikeSound's IdleRPM).</summary>
-    public static AudioClip EngineIdle => LazyEngineIdle.Value;
-    /// <summary>Loops; the high-revolution layer (BikeSound's HighRPM).</summary>
-    public static AudioClip EngineHigh => LazyEngineHigh.Value;
-    public static AudioClip GearChange => LazyGearChange.Value;
-    public static AudioClip Skid => LazySkid.Value;
-    /// <summary>One burn of a flame jet or gate.</summary>
-    public static AudioClip FlameRoar => LazyFlameRoar.Value;
-
-    /// <summary>All clips, for tests and for preloading.</summary>
-    public static IReadOnlyList<Func<AudioClip>> All { get; } =
+    /// <summary>How each clip is made; tests make fresh clips from them without touching the game's own.</summary>
+    public static IReadOnlyList<SoundRecipe> Recipes { get; } =
     [
-        () => MenuMusic, () => RideMusic, () => Click, () => SavePoint, () => Star, () => Victory,
-        () => EngineStart, () => EngineIdle, () => EngineHigh, () => GearChange, () => Skid,
-        () => FlameRoar,
+        new(MenuMusicName, Songs.MenuThemeFrames, Songs.MenuTheme),
+        new(RideMusicName, Songs.RideThemeFrames, Songs.RideTheme),
+        new(ClickName, EffectSounds.ClickFrames, EffectSounds.Click),
+        new(SavePointName, EffectSounds.SavePointFrames, EffectSounds.SavePoint),
+        new(StarName, EffectSounds.StarFrames, EffectSounds.Star),
+        new(VictoryName, EffectSounds.VictoryFrames, EffectSounds.Victory),
+        new(EngineStartName, EngineSounds.StartFrames, EngineSounds.Start),
+        new(EngineIdleName, EngineSounds.LoopFrames, EngineSounds.IdleLoop),
+        new(EngineHighName, EngineSounds.LoopFrames, EngineSounds.HighLoop),
+        new(GearChangeName, EngineSounds.GearChangeFrames, EngineSounds.GearChange),
+        new(SkidName, EngineSounds.SkidFrames, EngineSounds.Skid),
+        new(FlameRoarName, ScenerySounds.FlameRoarFrames, ScenerySounds.FlameRoar),
     ];
 
-    /// <summary>Synthesises every clip in parallel in the background; the returned task ends when all exist.</summary>
-    public static Task Preload() => Task.WhenAll(All.Select(get => Task.Run(get)));
+    /// <summary>All clips, in the order of <see cref="Recipes"/>.</summary>
+    public static IReadOnlyList<AudioClip> All { get; } = Recipes.Select(GeneratedArt.Clip).ToArray();
 
-    private static Lazy<AudioClip> Clip(string name, Func<float[]> make) =>
-        new(() => new AudioClip(name, make(), Synth.SampleRate), LazyThreadSafetyMode.ExecutionAndPublication);
+    public static AudioClip MenuMusic { get; } = Named(MenuMusicName);
+    public static AudioClip RideMusic { get; } = Named(RideMusicName);
+    public static AudioClip Click { get; } = Named(ClickName);
+    public static AudioClip SavePoint { get; } = Named(SavePointName);
+    public static AudioClip Star { get; } = Named(StarName);
+    public static AudioClip Victory { get; } = Named(VictoryName);
+    public static AudioClip EngineStart { get; } = Named(EngineStartName);
+    /// <summary>Loops; played by the bike's own source (BikeSound's IdleRPM).</summary>
+    public static AudioClip EngineIdle { get; } = Named(EngineIdleName);
+    /// <summary>Loops; the high-revolution layer (BikeSound's HighRPM).</summary>
+    public static AudioClip EngineHigh { get; } = Named(EngineHighName);
+    public static AudioClip GearChange { get; } = Named(GearChangeName);
+    public static AudioClip Skid { get; } = Named(SkidName);
+    /// <summary>One burn of a flame jet or gate.</summary>
+    public static AudioClip FlameRoar { get; } = Named(FlameRoarName);
+
+    /// <summary>
+    /// Makes every clip's samples in parallel in the background; the returned task ends when all
+    /// exist. A clip the device already took (and let go of) before its turn is not made again.
+    /// </summary>
+    public static Task Preload() => Task.WhenAll(All.Select(clip => Task.Run(() =>
+    {
+        if (clip.TimesMade == 0) _ = clip.Samples;
+    })));
+
+    private static AudioClip Named(string name) => All.Single(clip => clip.Name == name);
 }

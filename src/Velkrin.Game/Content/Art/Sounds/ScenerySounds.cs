@@ -3,10 +3,12 @@ namespace Velkrin.Game.Content.Art.Sounds;
 /// <summary>Sounds of the track's moving scenery.</summary>
 public static class ScenerySounds
 {
+    public const int FlameRoarFrames = (int)(1.25f * Synth.SampleRate);
+
     /// <summary>A gas flame catching with a thump and roaring for as long as a flame burns (1.2 s).</summary>
     public static float[] FlameRoar()
     {
-        var n = (int)(1.25f * Synth.SampleRate);
+        var n = FlameRoarFrames;
         var samples = new float[n];
         var noise = new Synth.Noise(77);
         var body = new Synth.LowPass(900);

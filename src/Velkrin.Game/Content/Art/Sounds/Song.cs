@@ -14,7 +14,15 @@ public sealed class Song
     {
         _secondsPerBeat = 60f / beatsPerMinute;
         Beats = bars * beatsPerBar;
-        _buffer = new LoopBuffer((int)MathF.Round(Beats * _secondsPerBeat * Synth.SampleRate));
+        _buffer = new LoopBuffer(FrameCount(beatsPerMinute, bars, beatsPerBar));
+    }
+
+    /// <summary>How many frames a song of this tempo and length lasts, known without writing it.</summary>
+    public static int FrameCount(float beatsPerMinute, int bars, int beatsPerBar = 4)
+    {
+        var secondsPerBeat = 60f / beatsPerMinute;
+        var beats = bars * beatsPerBar;
+        return (int)MathF.Round(beats * secondsPerBeat * Synth.SampleRate);
     }
 
     public int Beats { get; }

@@ -3,6 +3,13 @@ namespace Velkrin.Game.Content.Art.Sounds;
 /// <summary>The two pieces of music: a relaxed menu theme and a driving ride theme, each a seamless loop.</summary>
 public static class Songs
 {
+    private const float MenuTempo = 104;
+    private const float RideTempo = 140;
+    private const int Bars = 8;
+
+    public static int MenuThemeFrames => Song.FrameCount(MenuTempo, Bars);
+    public static int RideThemeFrames => Song.FrameCount(RideTempo, Bars);
+
     // Chords as MIDI notes (60 = middle C).
     private static readonly int[] C = [60, 64, 67];
     private static readonly int[] G = [59, 62, 67];
@@ -16,7 +23,7 @@ public static class Songs
     {
         int[][] chords = [C, G, Am, F, C, G, F, G];
         int[] roots = [36, 43, 45, 41, 36, 43, 41, 43];
-        return Song.Render(104, 8, (song, bar) =>
+        return Song.Render(MenuTempo, Bars, (song, bar) =>
         {
             var b = bar * 4f;
             song.Pad(b, 4, chords[bar], 0.32f);
@@ -42,7 +49,7 @@ public static class Songs
         int[][] chords = [Am, F, C, G, Am, F, Dm, Em];
         int[] roots = [45, 41, 48, 43, 45, 41, 38, 40];
         int[] hook = [69, 72, 76, 74, 72, 69, 67, 69];
-        return Song.Render(140, 8, (song, bar) =>
+        return Song.Render(RideTempo, Bars, (song, bar) =>
         {
             var b = bar * 4f;
             song.Pad(b, 4, chords[bar], 0.22f);

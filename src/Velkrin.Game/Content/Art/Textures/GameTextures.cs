@@ -1,26 +1,28 @@
 using Velkrin.Engine.Rendering;
+using Velkrin.Game.Content.Art.Generated;
 
 namespace Velkrin.Game.Content.Art.Textures;
 
 /// <summary>
 /// Every texture the game paints, created on first use and shared from then on (materials and
-/// widgets hold the same instance, so the renderer uploads each once).
+/// widgets hold the same instance, so the renderer uploads each once). Each may let go of its
+/// pixels once uploaded: they come back from the disk cache or the painter when next needed.
 /// </summary>
 public static class GameTextures
 {
-    private static readonly Lazy<Texture2D> LazyAsphalt = new(SurfaceTextures.Asphalt);
-    private static readonly Lazy<Texture2D> LazyWood = new(SurfaceTextures.Wood);
-    private static readonly Lazy<Texture2D> LazyMetal = new(SurfaceTextures.Metal);
-    private static readonly Lazy<Texture2D> LazyFinishChecker = new(SurfaceTextures.FinishChecker);
-    private static readonly Lazy<Texture2D> LazySky = new(SurfaceTextures.Sky);
-    private static readonly Lazy<Texture2D> LazyStarFilled = new(IconTextures.StarFilled);
-    private static readonly Lazy<Texture2D> LazyStarEmpty = new(IconTextures.StarEmpty);
-    private static readonly Lazy<Texture2D> LazyLockIcon = new(IconTextures.Lock);
-    private static readonly Lazy<Texture2D> LazyButtonFrame = new(FrameTextures.Button);
-    private static readonly Lazy<Texture2D> LazyPanelFrame = new(FrameTextures.Panel);
-    private static readonly Lazy<Texture2D> LazySpeedDial = new(GaugeTextures.SpeedDial);
-    private static readonly Lazy<Texture2D> LazyRevDial = new(GaugeTextures.RevDial);
-    private static readonly Lazy<Texture2D> LazyNeedle = new(GaugeTextures.Needle);
+    private static readonly Lazy<Texture2D> LazyAsphalt = Painted("asphalt", 256, 256, SurfaceTextures.Asphalt);
+    private static readonly Lazy<Texture2D> LazyWood = Painted("wood", 256, 256, SurfaceTextures.Wood);
+    private static readonly Lazy<Texture2D> LazyMetal = Painted("metal", 128, 128, SurfaceTextures.Metal);
+    private static readonly Lazy<Texture2D> LazyFinishChecker = Painted("finish checker", 128, 128, SurfaceTextures.FinishChecker);
+    private static readonly Lazy<Texture2D> LazySky = Painted("sky", 512, 256, SurfaceTextures.Sky);
+    private static readonly Lazy<Texture2D> LazyStarFilled = Painted("star filled", 128, 128, IconTextures.StarFilled);
+    private static readonly Lazy<Texture2D> LazyStarEmpty = Painted("star empty", 128, 128, IconTextures.StarEmpty);
+    private static readonly Lazy<Texture2D> LazyLockIcon = Painted("lock", 128, 128, IconTextures.Lock);
+    private static readonly Lazy<Texture2D> LazyButtonFrame = Painted("button frame", 256, 96, FrameTextures.Button);
+    private static readonly Lazy<Texture2D> LazyPanelFrame = Painted("panel frame", 256, 256, FrameTextures.Panel);
+    private static readonly Lazy<Texture2D> LazySpeedDial = Painted("speed dial", GaugeTextures.DialSize, GaugeTextures.DialSize, GaugeTextures.SpeedDial);
+    private static readonly Lazy<Texture2D> LazyRevDial = Painted("rev dial", GaugeTextures.DialSize, GaugeTextures.DialSize, GaugeTextures.RevDial);
+    private static readonly Lazy<Texture2D> LazyNeedle = Painted("needle", 128, 16, GaugeTextures.Needle);
 
     /// <summary>All textures, for preloading.</summary>
     private static IReadOnlyList<Func<Texture2D>> All { get; } =
@@ -51,4 +53,8 @@ public static class GameTextures
     public static Texture2D RevDial => LazyRevDial.Value;
     /// <summary>The needle both gauges turn.</summary>
     public static Texture2D Needle => LazyNeedle.Value;
+
+    /// <summary>A texture made once, on first use, from the cache or its painter (the size is checked against the painting).</summary>
+    internal static Lazy<Texture2D> Painted(string name, int width, int height, Func<Texture2D> paint) =>
+        new(() => GeneratedArt.Texture(new TextureRecipe(name, width, height, paint)), LazyThreadSafetyMode.ExecutionAndPublication);
 }

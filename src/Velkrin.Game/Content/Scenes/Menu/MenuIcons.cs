@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velkrin.Engine.Rendering;
+using Velkrin.Game.Content.Art.Textures;
 using P = Velkrin.Game.Content.Art.Textures.TexturePainter;
 
 namespace Velkrin.Game.Content.Scenes.Menu;
@@ -12,13 +13,13 @@ public static class MenuIcons
 {
     private const int Size = 128;
 
-    private static readonly Lazy<Texture2D> LazyArrowLeft = new(() => Arrow(left: true));
-    private static readonly Lazy<Texture2D> LazyArrowRight = new(() => Arrow(left: false));
-    private static readonly Lazy<Texture2D> LazyWheel = new(PaintWheel);
-    private static readonly Lazy<Texture2D> LazyTiltPhone = new(PaintTiltPhone);
-    private static readonly Lazy<Texture2D> LazySoundOn = new(() => Speaker(on: true));
-    private static readonly Lazy<Texture2D> LazySoundOff = new(() => Speaker(on: false));
-    private static readonly Lazy<Texture2D> LazyCoin = new(PaintCoin);
+    private static readonly Lazy<Texture2D> LazyArrowLeft = Painted("arrow left", () => Arrow(left: true));
+    private static readonly Lazy<Texture2D> LazyArrowRight = Painted("arrow right", () => Arrow(left: false));
+    private static readonly Lazy<Texture2D> LazyWheel = Painted("steering wheel", PaintWheel);
+    private static readonly Lazy<Texture2D> LazyTiltPhone = Painted("tilt phone", PaintTiltPhone);
+    private static readonly Lazy<Texture2D> LazySoundOn = Painted("sound on", () => Speaker(on: true));
+    private static readonly Lazy<Texture2D> LazySoundOff = Painted("sound off", () => Speaker(on: false));
+    private static readonly Lazy<Texture2D> LazyCoin = Painted("coin", PaintCoin);
 
     public static Texture2D ArrowLeft => LazyArrowLeft.Value;
     public static Texture2D ArrowRight => LazyArrowRight.Value;
@@ -27,6 +28,13 @@ public static class MenuIcons
     public static Texture2D SoundOn => LazySoundOn.Value;
     public static Texture2D SoundOff => LazySoundOff.Value;
     public static Texture2D Coin => LazyCoin.Value;
+
+    /// <summary>Paints (or reads) every icon on worker threads; the returned task ends when all exist.</summary>
+    public static Task Preload() =>
+        Task.WhenAll(new Func<Texture2D>[] { () => ArrowLeft, () => ArrowRight, () => SteeringWheel, () => TiltPhone, () => SoundOn, () => SoundOff, () => Coin }
+            .Select(Task.Run));
+
+    private static Lazy<Texture2D> Painted(string name, Func<Texture2D> paint) => GameTextures.Painted(name, Size, Size, paint);
 
     private static Texture2D New(string name) => new(Size, Size, name) { Repeat = false };
 
