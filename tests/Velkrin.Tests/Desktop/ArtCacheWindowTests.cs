@@ -9,31 +9,18 @@ namespace Velkrin.Tests.Desktop;
 public sealed class ArtCacheWindowTests : IClassFixture<DisplayServer>, IDisposable
 {
     private readonly DisplayServer _display;
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "velkrin-art-cache-" + Guid.NewGuid().ToString("N"));
+    private readonly Storage.TempFolder _folder = new();
 
-    public ArtCacheWindowTests(DisplayServer display)
-    {
-        _display = display;
-        Directory.CreateDirectory(_folder);
-    }
+    public ArtCacheWindowTests(DisplayServer display) => _display = display;
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => _folder.Dispose();
 
     private string Start()
     {
         var result = RealWindow.Run(
-            ["--scene", TextureReturnCheck.StaySceneName, "--verbose", "--exit-after", "1", "--profile", Path.Combine(_folder, "profile")],
+            ["--scene", TextureReturnCheck.StaySceneName, "--verbose", "--exit-after", "1", "--profile", _folder.File("profile")],
             // No sound server to reach: the device does not open, as on a machine without one.
-            new Dictionary<string, string?> { ["DISPLAY"] = _display.Display, ["WAYLAND_DISPLAY"] = null, ["PULSE_SERVER"] = "unix:" + Path.Combine(_folder, "none") },
+            new Dictionary<string, string?> { ["DISPLAY"] = _display.Display, ["WAYLAND_DISPLAY"] = null, ["PULSE_SERVER"] = "unix:" + _folder.File("none") },
             TimeSpan.FromSeconds(60));
         Assert.True(result.ExitCode == 0, $"exit status {result.ExitCode}\n{result.Errors}");
         return result.Errors;
@@ -47,7 +34,7 @@ public sealed class ArtCacheWindowTests : IClassFixture<DisplayServer>, IDisposa
 
         Assert.Contains("(asset cache so far: 0 read,", first);
         Assert.Matches(@"textures: made in \d+ ms, ready \d+ ms after start \(asset cache so far: \d+ read, 0 made\)", second);
-        var entries = Directory.GetFiles(Path.Combine(_folder, "profile", "cache"), "*.vkasset", SearchOption.AllDirectories);
+        var entries = Directory.GetFiles(Path.Combine(_folder.Path, "profile", "cache"), "*.vkasset", SearchOption.AllDirectories);
         Assert.Contains(entries, e => Path.GetFileName(e).StartsWith("sky-", StringComparison.Ordinal));
         // A machine whose system audio opens a device of its own even so plays, and then makes its sounds.
         if (second.Contains("no sound device", StringComparison.Ordinal))

@@ -10,31 +10,18 @@ namespace Velkrin.Tests.Desktop;
 public sealed class ReleasedTextureWindowTests : IClassFixture<DisplayServer>, IDisposable
 {
     private readonly DisplayServer _display;
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "velkrin-released-" + Guid.NewGuid().ToString("N"));
+    private readonly Storage.TempFolder _folder = new();
 
-    public ReleasedTextureWindowTests(DisplayServer display)
-    {
-        _display = display;
-        Directory.CreateDirectory(_folder);
-    }
+    public ReleasedTextureWindowTests(DisplayServer display) => _display = display;
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => _folder.Dispose();
 
     private (ScreenImage Image, string Log) Run(string scene)
     {
-        var shot = Path.Combine(_folder, scene + ".png");
+        var shot = _folder.File(scene + ".png");
         var result = RealWindow.Run(
             ["--scene", scene, "--verbose", "--screenshot", shot, "--after", 3.ToString(CultureInfo.InvariantCulture),
-             "--exit-after", "3.3", "--profile", Path.Combine(_folder, scene)],
+             "--exit-after", "3.3", "--profile", _folder.File(scene)],
             new Dictionary<string, string?> { ["DISPLAY"] = _display.Display, ["WAYLAND_DISPLAY"] = null },
             TimeSpan.FromSeconds(60));
         Assert.True(result.ExitCode == 0, $"exit status {result.ExitCode}\n{result.Errors}");
