@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Velkrin.Engine.Core;
 
 namespace Velkrin.Desktop.Rendering;
@@ -6,7 +5,7 @@ namespace Velkrin.Desktop.Rendering;
 /// <summary>
 /// The stencil test, which the native library does not wrap: a planar shadow is many flattened
 /// triangles on one plane, and the stencil lets each pixel darken once however many overlap.
-/// Found in the system's OpenGL library at start; without it the shadow is drawn unstencilled.
+/// Found in the system's OpenGL library (<see cref="GlLibrary"/>) at start; without it the shadow is drawn unstencilled.
 /// </summary>
 public static unsafe class GlStencil
 {
@@ -20,26 +19,19 @@ public static unsafe class GlStencil
 
     static GlStencil()
     {
-        string[] names = OperatingSystem.IsWindows() ? ["opengl32.dll"]
-            : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
-            : ["libGL.so.1", "libGL.so"];
-        foreach (var name in names)
+        nint e = GlLibrary.Find("glEnable"), d = GlLibrary.Find("glDisable"), c = GlLibrary.Find("glClear"),
+            f = GlLibrary.Find("glStencilFunc"), o = GlLibrary.Find("glStencilOp");
+        if (e == 0 || d == 0 || c == 0 || f == 0 || o == 0)
         {
-            if (!NativeLibrary.TryLoad(name, out var lib)) continue;
-            if (NativeLibrary.TryGetExport(lib, "glEnable", out var e) && NativeLibrary.TryGetExport(lib, "glDisable", out var d)
-                && NativeLibrary.TryGetExport(lib, "glClear", out var c) && NativeLibrary.TryGetExport(lib, "glStencilFunc", out var f)
-                && NativeLibrary.TryGetExport(lib, "glStencilOp", out var o))
-            {
-                Enable = (delegate* unmanaged<uint, void>)e;
-                Disable = (delegate* unmanaged<uint, void>)d;
-                Clear = (delegate* unmanaged<uint, void>)c;
-                Func = (delegate* unmanaged<uint, int, uint, void>)f;
-                Op = (delegate* unmanaged<uint, uint, uint, void>)o;
-                Available = true;
-                return;
-            }
+            Log.Debug("renderer: no stencil entry points found; shadows are drawn without the stencil");
+            return;
         }
-        Log.Debug("renderer: no stencil entry points found; shadows are drawn without the stencil");
+        Enable = (delegate* unmanaged<uint, void>)e;
+        Disable = (delegate* unmanaged<uint, void>)d;
+        Clear = (delegate* unmanaged<uint, void>)c;
+        Func = (delegate* unmanaged<uint, int, uint, void>)f;
+        Op = (delegate* unmanaged<uint, uint, uint, void>)o;
+        Available = true;
     }
 
     public static bool Available { get; }

@@ -32,8 +32,9 @@ public sealed unsafe class OutlineAtlas : IDisposable
         try
         {
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedGrayAlpha);
-            var alpha = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 2);
-            var rims = Paint(new ReadOnlySpan<Rectangle>(source.Recs, source.GlyphCount), source.GlyphPadding, source.BaseSize, alpha, image.Width, image.Height);
+            var coverage = new byte[image.Width * image.Height];
+            AlphaMips.FromGrayAlpha(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 2), coverage);
+            var rims = Paint(new ReadOnlySpan<Rectangle>(source.Recs, source.GlyphCount), source.GlyphPadding, source.BaseSize, coverage, image.Width, image.Height);
             return Upload(rims, source);
         }
         finally
@@ -42,14 +43,14 @@ public sealed unsafe class OutlineAtlas : IDisposable
         }
     }
 
-    /// <summary>The rims as pixels, painted on the CPU (any thread) from the font's gray-alpha atlas.</summary>
-    public static RimPixels Paint(ReadOnlySpan<Rectangle> glyphRecs, int padding, int baseSize, ReadOnlySpan<byte> grayAlpha, int sourceWidth, int sourceHeight)
+    /// <summary>The rims as coverage, painted on the CPU (any thread) from the font atlas's coverage (a byte a pixel).</summary>
+    public static RimPixels Paint(ReadOnlySpan<Rectangle> glyphRecs, int padding, int baseSize, ReadOnlySpan<byte> coverage, int sourceWidth, int sourceHeight)
     {
         var radius = RimRadius(baseSize);
         var outerPadding = padding + radius;
         var cells = new GlyphCell[glyphRecs.Length];
         var height = Pack(glyphRecs, outerPadding, cells);
-        var levels = new NativePixels(GrayAlphaMips.TotalBytes(AtlasWidth, height));
+        var levels = new NativePixels(AlphaMips.TotalBytes(AtlasWidth, height));
         var pixels = levels.Span; // the first level; the smaller ones follow it
         var scratch = Array.Empty<byte>();
         var recs = new Rectangle[cells.Length];
@@ -70,28 +71,24 @@ public sealed unsafe class OutlineAtlas : IDisposable
                     int sx = left + x, sy = top + y;
                     if ((uint)sx >= (uint)sourceWidth || (uint)sy >= (uint)sourceHeight) continue;
                     var at = (y + radius) * cell.Width + x + radius;
-                    if ((uint)at < (uint)glyph.Length) glyph[at] = grayAlpha[(sy * sourceWidth + sx) * 2 + 1];
+                    if ((uint)at < (uint)glyph.Length) glyph[at] = coverage[sy * sourceWidth + sx];
                 }
             RimFilter.Dilate(glyph, cell.Width, cell.Height, radius);
             for (var y = 0; y < cell.Height; y++)
                 for (var x = 0; x < cell.Width; x++)
                 {
-                    var o = ((cell.Y + y) * AtlasWidth + cell.X + x) * 2;
-                    pixels[o] = 255;
-                    pixels[o + 1] = glyph[y * cell.Width + x];
+                    pixels[(cell.Y + y) * AtlasWidth + cell.X + x] = glyph[y * cell.Width + x];
                 }
         }
-        GrayAlphaMips.Build(pixels, AtlasWidth, height);
-        return new RimPixels(levels, GrayAlphaMips.LevelCount(AtlasWidth, height), AtlasWidth, height, recs, outerPadding);
+        AlphaMips.Build(pixels, AtlasWidth, height);
+        return new RimPixels(levels, AlphaMips.LevelCount(AtlasWidth, height), AtlasWidth, height, recs, outerPadding);
     }
 
     /// <summary>Puts painted rims on the GPU as a font beside <paramref name="source"/> (the window's thread).</summary>
     public static OutlineAtlas Upload(RimPixels rims, Font source)
     {
-        var atlas = new Image { Data = rims.Pixels.Data, Width = rims.Width, Height = rims.Height, Mipmaps = rims.Levels, Format = PixelFormat.UncompressedGrayAlpha };
-        var texture = Raylib.LoadTextureFromImage(atlas);
+        var texture = AlphaAtlas.Upload(rims.Pixels, rims.Width, rims.Height, rims.Levels);
         rims.Pixels.Dispose();
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         var count = Math.Min(source.GlyphCount, rims.Recs.Length);
         var recs = (Rectangle*)NativeMemory.Alloc((nuint)Math.Max(1, count), (nuint)sizeof(Rectangle));
         for (var i = 0; i < count; i++) recs[i] = rims.Recs[i];
@@ -140,5 +137,5 @@ public sealed unsafe class OutlineAtlas : IDisposable
     }
 }
 
-/// <summary>A rim atlas painted but not yet on the GPU: gray-alpha pixels with their mipmap levels after them, and where each glyph sits.</summary>
+/// <summary>A rim atlas painted but not yet on the GPU: coverage with its mipmap levels after it, and where each glyph sits.</summary>
 public sealed record RimPixels(NativePixels Pixels, int Levels, int Width, int Height, Rectangle[] Recs, int OuterPadding);

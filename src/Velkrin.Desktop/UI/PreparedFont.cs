@@ -60,15 +60,14 @@ public sealed unsafe class PreparedFont : IDisposable
                 return null;
             }
             if (prepared._atlas.Format != PixelFormat.UncompressedGrayAlpha) Raylib.ImageFormat(ref prepared._atlas, PixelFormat.UncompressedGrayAlpha);
-            var alpha = new ReadOnlySpan<byte>(prepared._atlas.Data, prepared._atlas.Width * prepared._atlas.Height * 2);
-            prepared.Rims = OutlineAtlas.Paint(new ReadOnlySpan<Rectangle>(recs, prepared.GlyphCount), GlyphPadding, GameFonts.RenderSize,
-                alpha, prepared._atlas.Width, prepared._atlas.Height);
             prepared._width = prepared._atlas.Width;
             prepared._height = prepared._atlas.Height;
-            prepared._levelCount = GrayAlphaMips.LevelCount(prepared._width, prepared._height);
-            prepared._atlasLevels = new NativePixels(GrayAlphaMips.TotalBytes(prepared._width, prepared._height));
-            alpha.CopyTo(prepared._atlasLevels.Span);
-            GrayAlphaMips.Build(prepared._atlasLevels.Span, prepared._width, prepared._height);
+            prepared._levelCount = AlphaMips.LevelCount(prepared._width, prepared._height);
+            prepared._atlasLevels = new NativePixels(AlphaMips.TotalBytes(prepared._width, prepared._height));
+            AlphaMips.FromGrayAlpha(new ReadOnlySpan<byte>(prepared._atlas.Data, prepared._width * prepared._height * 2), prepared._atlasLevels.Span);
+            prepared.Rims = OutlineAtlas.Paint(new ReadOnlySpan<Rectangle>(recs, prepared.GlyphCount), GlyphPadding, GameFonts.RenderSize,
+                prepared._atlasLevels.Span[..(prepared._width * prepared._height)], prepared._width, prepared._height);
+            AlphaMips.Build(prepared._atlasLevels.Span, prepared._width, prepared._height);
             Raylib.UnloadImage(prepared._atlas);
             prepared._atlas = default;
             return prepared;
@@ -83,8 +82,7 @@ public sealed unsafe class PreparedFont : IDisposable
     /// <summary>The font on the GPU, mipmapped (the window's thread, once). Its atlas pixels are let go.</summary>
     public Font Upload()
     {
-        var atlas = new Image { Data = _atlasLevels!.Data, Width = _width, Height = _height, Mipmaps = _levelCount, Format = PixelFormat.UncompressedGrayAlpha };
-        var texture = Raylib.LoadTextureFromImage(atlas);
+        var texture = AlphaAtlas.Upload(_atlasLevels!, _width, _height, _levelCount);
         var font = new Font
         {
             BaseSize = GameFonts.RenderSize,
@@ -94,7 +92,7 @@ public sealed unsafe class PreparedFont : IDisposable
             Recs = _recs,
             Glyphs = _glyphs,
         };
-        _atlasLevels.Dispose();
+        _atlasLevels!.Dispose();
         _atlasLevels = null;
         _glyphs = null;
         _recs = null;

@@ -18,7 +18,6 @@ public sealed class UiFont : IDisposable
             var font = prepared.Upload();
             if (font.Texture.Id != 0 && font.GlyphCount > 0)
             {
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear); // nearest mip level: half the texel fetches of trilinear
                 Font = font;
                 _owned = true;
                 _rims = prepared.Rims is { } rims ? OutlineAtlas.Upload(rims, font) : null;
