@@ -12,6 +12,7 @@ namespace Velkrin.Desktop.Rendering;
 /// </summary>
 public sealed class WorldTarget : IDisposable
 {
+    private readonly CopyShader _copy = new();
     private RenderTexture2D _target;
     private bool _loaded;
     private bool _clipped;
@@ -79,8 +80,9 @@ public sealed class WorldTarget : IDisposable
         Rlgl.DisableColorBlend();
         // Render textures are stored bottom-up; a negative source height turns the picture upright.
         var source = new Rectangle(0, 0, Width, -Height);
+        _copy.Begin();
         Raylib.DrawTexturePro(_target.Texture, source, new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
-        Rlgl.DrawRenderBatchActive();
+        _copy.End();
         Rlgl.EnableColorBlend();
     }
 
@@ -92,5 +94,9 @@ public sealed class WorldTarget : IDisposable
         Width = Height = 0;
     }
 
-    public void Dispose() => Free();
+    public void Dispose()
+    {
+        Free();
+        _copy.Dispose();
+    }
 }
