@@ -33,6 +33,13 @@ public sealed class PublishedProgramTests : IClassFixture<DisplayServer>, IClass
         public Published()
         {
             Folder = Path.Combine(Path.GetTempPath(), "velkrin-published-" + Guid.NewGuid().ToString("N"));
+            if (NativeToolchain.WhyNot() is { } reason)
+            {
+                // Every test of the class is skipped for this reason; no publish to wait for.
+                Log = reason;
+                ExitCode = -1;
+                return;
+            }
             var project = Path.Combine(Path.GetDirectoryName(Path.GetDirectoryName(Path.GetDirectoryName(Path.GetDirectoryName(RealWindow.ProgramDll()))))!);
             var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
             foreach (var a in new[] { "publish", project, "-c", "Release", "-r", "linux-x64", "--self-contained", "true", "-o", Folder })
@@ -86,7 +93,7 @@ public sealed class PublishedProgramTests : IClassFixture<DisplayServer>, IClass
         return RealWindow.Wait(Process.Start(start)!, Timeout);
     }
 
-    [Fact]
+    [NativePublishFact]
     public void The_published_folder_holds_the_program_its_icon_and_its_desktop_entry_and_it_prints_its_version_with_no_dotnet_around()
     {
         if (!OperatingSystem.IsLinux()) return;
@@ -107,7 +114,7 @@ public sealed class PublishedProgramTests : IClassFixture<DisplayServer>, IClass
             File.ReadAllText(Path.Combine(_published.Folder, DesktopEntry.EntryFileName)).Trim());
     }
 
-    [Fact]
+    [NativePublishFact]
     public void The_published_program_lists_its_options_and_adds_itself_to_the_desktop_menu()
     {
         if (!OperatingSystem.IsLinux()) return;
@@ -128,7 +135,7 @@ public sealed class PublishedProgramTests : IClassFixture<DisplayServer>, IClass
         Assert.Equal((256, 256), (ScreenImage.Load(icon).Width, ScreenImage.Load(icon).Height));
     }
 
-    [RealWindowFact]
+    [RealWindowFact(NeedsNativePublish = true)]
     public void The_published_program_opens_its_menu_in_a_real_window_and_keeps_the_terminal_quiet()
     {
         var folder = Path.Combine(_published.Folder, "run");
@@ -146,7 +153,7 @@ public sealed class PublishedProgramTests : IClassFixture<DisplayServer>, IClass
         Assert.Contains(log, l => l.Contains("DEBUG", StringComparison.Ordinal) && l.Contains("first frame on screen", StringComparison.Ordinal));
     }
 
-    [RealWindowFact]
+    [RealWindowFact(NeedsNativePublish = true)]
     public void With_verbose_the_terminal_gets_every_line()
     {
         var folder = Path.Combine(_published.Folder, "verbose");
@@ -156,7 +163,7 @@ public sealed class PublishedProgramTests : IClassFixture<DisplayServer>, IClass
         Assert.Contains(GameVersion.Full, result.Errors);
     }
 
-    [RealWindowFact]
+    [RealWindowFact(NeedsNativePublish = true)]
     public void A_damaged_save_is_moved_aside_and_the_backup_is_read_and_written_back()
     {
         var folder = Path.Combine(_published.Folder, "damaged-save");
@@ -187,7 +194,7 @@ public sealed class PublishedProgramTests : IClassFixture<DisplayServer>, IClass
 
     // The viewer plays a run only if the track's hash, written by code made at build time, is the
     // one the run carries; a native program that wrote tracks otherwise would refuse every run.
-    [RealWindowTheory]
+    [RealWindowTheory(NeedsNativePublish = true)]
     [MemberData(nameof(Replays))]
     public void The_replay_viewer_opens_a_run_and_refuses_one_of_another_track(string what, bool otherTrack)
     {

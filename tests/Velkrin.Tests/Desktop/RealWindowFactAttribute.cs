@@ -6,11 +6,23 @@ public sealed class RealWindowFactAttribute : FactAttribute
     public const string XdotoolPath = "/usr/bin/xdotool";
 
     private bool _needsXdotool;
+    private bool _needsNativePublish;
 
     public RealWindowFactAttribute()
     {
         var reason = RealWindow.WhyNot();
         if (reason is not null) Skip = reason;
+    }
+
+    /// <summary>The test runs the native published program; skipped where it cannot be linked.</summary>
+    public bool NeedsNativePublish
+    {
+        get => _needsNativePublish;
+        set
+        {
+            _needsNativePublish = value;
+            if (value && Skip is null && NativeToolchain.WhyNot() is { } reason) Skip = reason;
+        }
     }
 
     /// <summary>The test drives the window with xdotool; skipped where it is not installed.</summary>
