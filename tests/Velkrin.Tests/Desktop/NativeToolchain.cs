@@ -12,6 +12,9 @@ public static class NativeToolchain
     /// <summary>Null when a native publish can link here, else why not.</summary>
     public static string? WhyNot() => Reason.Value;
 
+    /// <summary>A test attribute's skip reason once it also needs the native link: the one it had, else this machine's.</summary>
+    public static string? AddTo(string? skip) => skip ?? WhyNot();
+
     private static string? Find()
     {
         if (!OperatingSystem.IsLinux()) return null; // the published-folder tests check Linux folders only
@@ -28,6 +31,6 @@ public sealed class NativePublishFactAttribute : FactAttribute
 {
     public NativePublishFactAttribute()
     {
-        if (NativeToolchain.WhyNot() is { } reason) Skip = reason;
+        Skip = NativeToolchain.AddTo(Skip);
     }
 }

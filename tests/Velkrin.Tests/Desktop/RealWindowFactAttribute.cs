@@ -21,7 +21,7 @@ public sealed class RealWindowFactAttribute : FactAttribute
         set
         {
             _needsNativePublish = value;
-            if (value && Skip is null && NativeToolchain.WhyNot() is { } reason) Skip = reason;
+            if (value) Skip = NativeToolchain.AddTo(Skip);
         }
     }
 

@@ -18,7 +18,7 @@ public sealed class RealWindowTheoryAttribute : TheoryAttribute
         set
         {
             _needsNativePublish = value;
-            if (value && Skip is null && NativeToolchain.WhyNot() is { } reason) Skip = reason;
+            if (value) Skip = NativeToolchain.AddTo(Skip);
         }
     }
 }
