@@ -109,8 +109,9 @@ public sealed class WorldChanges
     }
 
     // The picture's pixels a renderer covers: its mesh bounds through the camera, with a margin for
-    // filtering, and for a blob caster the ground below it too. Anything reaching behind the
-    // camera covers the whole picture.
+    // filtering, and for a blob caster the ground below it too. A box reaching behind the camera
+    // is cut at the near plane first, so that a drone passing overhead does not stand for the
+    // whole picture.
     private PixelRect ScreenRect(MeshRenderer r)
     {
         if (r.Mesh is null) return PixelRect.Empty;
@@ -118,22 +119,53 @@ public sealed class WorldChanges
         if (r.CastsShadowBlob) min.Y -= 14f / MathF.Max(0.01f, r.Transform.LossyScale.Y);
         var grow = r.CastsShadowBlob ? MathF.Max(0.05f, r.ShadowBlobRadius) * 2.2f : 0f;
         var world = r.Transform.LocalToWorldMatrix;
-        var rect = PixelRect.Empty;
+        var low = new Vector3(float.MaxValue);
+        var high = new Vector3(float.MinValue);
         for (var i = 0; i < 8; i++)
         {
             var local = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
             var p = Vector3.Transform(local, world);
-            for (var g = 0; g < (grow > 0f ? 4 : 1); g++)
+            low = Vector3.Min(low, p);
+            high = Vector3.Max(high, p);
+        }
+        low -= new Vector3(grow, 0f, grow);
+        high += new Vector3(grow, 0f, grow);
+        return ScreenRect(low, high);
+    }
+
+    /// <summary>The pixels a world box covers, the part behind the near plane cut away.</summary>
+    private PixelRect ScreenRect(Vector3 low, Vector3 high)
+    {
+        const float Near = 0.01f;
+        Span<Vector4> clip = stackalloc Vector4[8];
+        for (var i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? low.X : high.X, (i & 2) == 0 ? low.Y : high.Y, (i & 4) == 0 ? low.Z : high.Z);
+            clip[i] = Vector4.Transform(new Vector4(Handedness.ToGl(corner), 1f), _viewProjection);
+        }
+        var rect = PixelRect.Empty;
+        for (var i = 0; i < 8; i++)
+        {
+            if (clip[i].W > Near) rect = rect.Union(Pixel(clip[i]));
+            // Each edge once, from its corner with the lower index; where it crosses the near plane counts too.
+            for (var axis = 1; axis < 8; axis <<= 1)
             {
-                var q = grow > 0f ? p + new Vector3((g & 1) == 0 ? -grow : grow, 0f, (g & 2) == 0 ? -grow : grow) : p;
-                var clip = Vector4.Transform(new Vector4(Handedness.ToGl(q), 1f), _viewProjection);
-                if (clip.W <= 0.01f) return new PixelRect(0, 0, _width, _height);
-                var x = (clip.X / clip.W * 0.5f + 0.5f) * _width;
-                var y = (0.5f - clip.Y / clip.W * 0.5f) * _height;
-                rect = rect.Union(new PixelRect((int)MathF.Floor(x) - 2, (int)MathF.Floor(y) - 2, 5, 5));
+                if ((i & axis) != 0) continue;
+                Vector4 a = clip[i], b = clip[i | axis];
+                if (a.W > Near == b.W > Near) continue;
+                rect = rect.Union(Pixel(Vector4.Lerp(a, b, (Near - a.W) / (b.W - a.W))));
             }
         }
         return rect;
+    }
+
+    private PixelRect Pixel(Vector4 clip)
+    {
+        // Points just in front of the eye project far off the picture; kept within reach of int.
+        var reach = 4f * MathF.Max(_width, _height);
+        var x = Math.Clamp((clip.X / clip.W * 0.5f + 0.5f) * _width, -reach, reach);
+        var y = Math.Clamp((0.5f - clip.Y / clip.W * 0.5f) * _height, -reach, reach);
+        return new PixelRect((int)MathF.Floor(x) - 2, (int)MathF.Floor(y) - 2, 5, 5);
     }
 
     private (Vector3 Min, Vector3 Max) BoundsOf(EngineMesh mesh)

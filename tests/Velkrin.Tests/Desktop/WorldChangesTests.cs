@@ -98,4 +98,23 @@ public sealed class WorldChangesTests : IDisposable
         _changes.Invalidate();
         Assert.Equal(WorldRedraw.Full, Frame());
     }
+
+    [Fact]
+    public void A_box_reaching_behind_the_camera_redraws_only_its_side_and_one_wholly_behind_nothing()
+    {
+        // Beside the camera and reaching past it, as the menu's drone does when it drifts overhead.
+        var beside = Box("beside", new Vector3(1.5f, 2, -19.6f));
+        var behind = Box("behind", new Vector3(0, 2, -30));
+        _renderers.Add(beside);
+        _renderers.Add(behind);
+        Frame();
+        Frame();
+
+        beside.Transform.Position += new Vector3(0, 0.2f, 0);
+        Assert.Equal(WorldRedraw.Region, Frame());
+        Assert.True(_changes.Dirty.X > Width / 2, $"the box right of the camera moved, yet {_changes.Dirty} reaches into the left half");
+
+        behind.Transform.Position += new Vector3(0.5f, 0, 0);
+        Assert.Equal(WorldRedraw.None, Frame());
+    }
 }
