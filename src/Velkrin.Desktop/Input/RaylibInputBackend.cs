@@ -14,6 +14,9 @@ public sealed class RaylibInputBackend : IInputBackend
 {
     private readonly GamepadReader _gamepad = new();
     private readonly VirtualAccelerometer _tilt = new();
+    // The input's own clock: a frame shown by a copy rather than the window library's swap leaves
+    // the library's frame time unset.
+    private readonly System.Diagnostics.Stopwatch _sinceRead = System.Diagnostics.Stopwatch.StartNew();
     private bool _touching;
     private Vector2 _lastPointer;
 
@@ -50,7 +53,9 @@ public sealed class RaylibInputBackend : IInputBackend
                     + (keys.Held(RideAction.Right, state) && !state.Key(KeyCode.PadStickRight) ? 1f : 0f)
                     - (keys.Held(RideAction.Left, state) && !state.Key(KeyCode.PadStickLeft) ? 1f : 0f);
         var a = state.Acceleration;
-        state.Acceleration = new Vector3(_tilt.Update(steer, Raylib.GetFrameTime()), a.Y, a.Z);
+        var dt = (float)Math.Min(0.25, _sinceRead.Elapsed.TotalSeconds);
+        _sinceRead.Restart();
+        state.Acceleration = new Vector3(_tilt.Update(steer, dt), a.Y, a.Z);
     }
 
     private void UpdateTouch(InputState state, Vector2 pointer, bool down)

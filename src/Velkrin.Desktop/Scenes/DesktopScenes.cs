@@ -17,6 +17,9 @@ public static class DesktopScenes
     /// <summary>A fixed view for automated checks: red to the right, blue to the left, green above.</summary>
     public const string RenderCheck = "RenderCheck";
 
+    /// <summary>A still camera and a red box beside a blue one sliding to and fro: only the blue box's rectangle changes.</summary>
+    public const string PartCheck = "PartCheck";
+
     /// <summary>A button to click from outside, see <see cref="Scenes.InputCheck"/>.</summary>
     public const string InputCheckScene = "InputCheck";
 
@@ -28,6 +31,7 @@ public static class DesktopScenes
         SceneManager.Register(RenderTest, () => BuildYard(movingObjects: 12, hud: true));
         SceneManager.Register(RenderBench, () => BuildYard(benchObjects, hud: true));
         SceneManager.Register(RenderCheck, BuildCheck);
+        SceneManager.Register(PartCheck, BuildPartCheck);
         SceneManager.Register(InputCheckScene, InputCheck.Build);
         TextureReturnCheck.Register();
         SceneManager.Register(SoundCheck, () =>
@@ -117,6 +121,19 @@ public static class DesktopScenes
             Indices = [0, 2, 1, 0, 3, 2],
         };
         gr.Material = new Material("green", Color.Green) { Shading = ShadingModel.Unlit };
+    }
+
+    private static void BuildPartCheck()
+    {
+        RenderSettings.ResetDefaults();
+        RenderSettings.Fog = false;
+        new GameObject("Main Camera").AddComponent<Camera>().FieldOfView = 60;
+        Static("Red", SimpleMeshes.Box(Vector3.One * 2), new Material("red", Color.Red) { Shading = ShadingModel.Unlit }, new Vector3(4, 0, 10));
+        var blue = new GameObject("Blue");
+        var r = blue.AddComponent<MeshRenderer>();
+        r.Mesh = SimpleMeshes.Box(Vector3.One * 2);
+        r.Material = new Material("blue", Color.Blue) { Shading = ShadingModel.Unlit };
+        blue.AddComponent<Slider>().Centre = new Vector3(-4, 0, 10);
     }
 
     private static GameObject Static(string name, Mesh mesh, Material material, Vector3 position)

@@ -25,12 +25,20 @@ public sealed class CanvasRenderer
         _text = text;
     }
 
-    /// <summary>The canvases beneath the immediate-mode pass (see <see cref="Gui.CanvasesOverPassFrom"/>).</summary>
-    public void DrawBeneathPass(int width, int height)
+    /// <summary>Gathers this frame's graphics from the canvases, for <see cref="AddTo"/> and the drawing.</summary>
+    public void Collect() => UiDrawList.Collect();
+
+    /// <summary>Folds how this frame's graphics look into a frame's fingerprint.</summary>
+    public static void AddTo(ref HashCode hash)
     {
-        var graphics = UiDrawList.Collect();
-        Draw(graphics, 0, UiDrawList.PassSplit);
+        var graphics = UiDrawList.Current;
+        hash.Add(graphics.Count);
+        hash.Add(UiDrawList.PassSplit);
+        for (var i = 0; i < graphics.Count; i++) GraphicLook.AddTo(ref hash, graphics[i]);
     }
+
+    /// <summary>The canvases beneath the immediate-mode pass (see <see cref="Gui.CanvasesOverPassFrom"/>).</summary>
+    public void DrawBeneathPass(int width, int height) => Draw(UiDrawList.Current, 0, UiDrawList.PassSplit);
 
     /// <summary>The canvases over the immediate-mode pass, from the list the first half collected.</summary>
     public void DrawOverPass(int width, int height)
@@ -91,7 +99,7 @@ public sealed class CanvasRenderer
     }
 
     // A widget on a held button, or a label inside one, shrinks a little towards the button's centre.
-    private static Rect Pressed(Graphic g, Rect rect)
+    internal static Rect Pressed(Graphic g, Rect rect)
     {
         var button = g.GetComponent<Button>() ?? g.Transform.Parent?.GameObject.GetComponent<Button>();
         if (button is null || !button.IsHeld || !button.Interactable) return rect;

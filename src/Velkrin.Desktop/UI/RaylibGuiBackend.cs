@@ -10,13 +10,17 @@ namespace Velkrin.Desktop.UI;
 
 /// <summary>
 /// The immediate-mode pass on screen: pictures in rects, captioned boxes and labels, each turned
-/// by the pass's drawing transform (the gauges rotate their needles this way).
+/// by the pass's drawing transform (the gauges rotate their needles this way). The pass's calls
+/// are kept and drawn afterwards (<see cref="Replay"/>), so that a frame can tell whether it would
+/// look like the last one before it draws anything.
 /// </summary>
 public sealed class RaylibGuiBackend : IGuiBackend
 {
     private readonly TextureCache _textures;
     private readonly TextPainter _text;
     private readonly Dictionary<(string, float, float), object> _layoutKeys = new();
+    // Sized for a busy HUD up front, so that riding never grows it mid-frame.
+    private readonly List<GuiCall> _calls = new(256);
 
     public RaylibGuiBackend(TextureCache textures, TextPainter text)
     {
@@ -24,7 +28,54 @@ public sealed class RaylibGuiBackend : IGuiBackend
         _text = text;
     }
 
+    void IGuiBackend.BeginPass() => _calls.Clear();
+
     public void DrawTexture(Rect rect, EngineTexture texture, Matrix3x2 matrix, EngineColor color)
+        => _calls.Add(new GuiCall(GuiCallKind.Texture, rect, null, texture, matrix, color, default, 0f));
+
+    public void DrawBox(Rect rect, string caption, Matrix3x2 matrix, EngineColor color)
+        => _calls.Add(new GuiCall(GuiCallKind.Box, rect, caption, null, matrix, color, default, 0f));
+
+    public void DrawLabel(Rect rect, string text, Matrix3x2 matrix, EngineColor color)
+        => DrawLabel(rect, text, matrix, color, TextAnchor.UpperLeft, 1f);
+
+    public void DrawLabel(Rect rect, string text, Matrix3x2 matrix, EngineColor color, TextAnchor alignment, float sizeScale)
+        => _calls.Add(new GuiCall(GuiCallKind.Label, rect, text, null, matrix, color, alignment, sizeScale));
+
+    public void DrawLabelAtSize(Rect rect, string text, Matrix3x2 matrix, EngineColor color, TextAnchor alignment, float fontSize)
+        => _calls.Add(new GuiCall(GuiCallKind.LabelAtSize, rect, text, null, matrix, color, alignment, fontSize));
+
+    /// <summary>Folds what the last pass asked to draw into a frame's fingerprint.</summary>
+    public void AddTo(ref HashCode hash)
+    {
+        hash.Add(_calls.Count);
+        foreach (var call in _calls) call.AddTo(ref hash);
+    }
+
+    /// <summary>Draws what the last pass asked for, in its order.</summary>
+    public void Replay()
+    {
+        foreach (var call in _calls)
+        {
+            switch (call.Kind)
+            {
+                case GuiCallKind.Texture:
+                    Texture(call.Rect, call.Texture!, call.Matrix, call.Color);
+                    break;
+                case GuiCallKind.Box:
+                    Box(call.Rect, call.Text!, call.Matrix, call.Color);
+                    break;
+                case GuiCallKind.Label:
+                    Label(call.Rect, call.Text!, call.Matrix, call.Color, call.Alignment, call.Size);
+                    break;
+                case GuiCallKind.LabelAtSize:
+                    LabelAtSize(call.Rect, call.Text!, call.Matrix, call.Color, call.Alignment, call.Size);
+                    break;
+            }
+        }
+    }
+
+    private void Texture(Rect rect, EngineTexture texture, Matrix3x2 matrix, EngineColor color)
     {
         var t = _textures.Get(texture);
         if (matrix.IsIdentity)
@@ -54,7 +105,7 @@ public sealed class RaylibGuiBackend : IGuiBackend
         Rlgl.SetTexture(0);
     }
 
-    public void DrawBox(Rect rect, string caption, Matrix3x2 matrix, EngineColor color)
+    private void Box(Rect rect, string caption, Matrix3x2 matrix, EngineColor color)
     {
         using (Transformed(matrix))
         {
@@ -70,10 +121,7 @@ public sealed class RaylibGuiBackend : IGuiBackend
         }
     }
 
-    public void DrawLabel(Rect rect, string text, Matrix3x2 matrix, EngineColor color)
-        => DrawLabel(rect, text, matrix, color, TextAnchor.UpperLeft, 1f);
-
-    public void DrawLabel(Rect rect, string text, Matrix3x2 matrix, EngineColor color, TextAnchor alignment, float sizeScale)
+    private void Label(Rect rect, string text, Matrix3x2 matrix, EngineColor color, TextAnchor alignment, float sizeScale)
     {
         if (text.Length == 0) return;
         using (Transformed(matrix))
@@ -84,7 +132,7 @@ public sealed class RaylibGuiBackend : IGuiBackend
         }
     }
 
-    public void DrawLabelAtSize(Rect rect, string text, Matrix3x2 matrix, EngineColor color, TextAnchor alignment, float fontSize)
+    private void LabelAtSize(Rect rect, string text, Matrix3x2 matrix, EngineColor color, TextAnchor alignment, float fontSize)
     {
         if (text.Length == 0) return;
         using (Transformed(matrix))

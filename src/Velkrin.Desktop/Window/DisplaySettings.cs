@@ -35,6 +35,9 @@ public sealed class DisplaySettings : IDisposable
     private bool _holdMode, _holdSize, _holdVsync, _holdFps;
     private int _appliedFps = -2;
 
+    /// <summary>The frame cap in force, 0 for none (idle frames are paced by sleeping).</summary>
+    public static int CurrentCap { get; private set; }
+
     public DisplaySettings(DesktopOptions options, FullscreenToggle fullscreen)
     {
         _options = options;
@@ -78,6 +81,7 @@ public sealed class DisplaySettings : IDisposable
         var fps = idle ? 0 : FrameCap();
         if (fps == _appliedFps) return;
         _appliedFps = fps;
+        CurrentCap = fps;
         Raylib.SetTargetFPS(fps);
         Log.Debug(fps > 0 ? $"display: at most {fps} frames a second" : "display: no frame cap");
     }

@@ -51,6 +51,12 @@ public sealed class FrameStatistics
         return sorted[Math.Clamp(rank, 0, sorted.Length - 1)];
     }
 
+    /// <summary>The share of the measured frames that were drawn; the rest looked as the one on screen did and stayed undrawn.</summary>
+    public double DrawnShare { get; set; } = 1;
+
+    /// <summary>The share of the measured frames drawn only where the world changed.</summary>
+    public double PartShare { get; set; }
+
     public string Report(string scene, int objects, int drawCalls, double firstFrameMs, double wallSeconds)
     {
         var mean = _millis.Count == 0 ? 0 : _millis.Average();
@@ -62,7 +68,8 @@ public sealed class FrameStatistics
             $"p50 {Percentile(50):F2}  p95 {Percentile(95):F2}  p99 {Percentile(99):F2}  max {Percentile(100):F2} ms  " +
             $"cpu {cpuMs:F2} ms/frame  rss {rssMb:F0} MB (managed heap {gc.HeapSizeBytes / Mb:F0}, {gc.TotalCommittedBytes / Mb:F0} committed)  " +
             $"allocated {AllocatedBytes / Math.Max(1, _millis.Count)} B/frame  " +
-            $"first picture after {(FirstPictureMs >= 0 ? FirstPictureMs : firstFrameMs):F0} ms  interactive after {firstFrameMs:F0} ms");
+            $"first picture after {(FirstPictureMs >= 0 ? FirstPictureMs : firstFrameMs):F0} ms  interactive after {firstFrameMs:F0} ms  " +
+            $"drawn {DrawnShare * 100:F0}% of frames ({PartShare * 100:F0}% in part)");
     }
 
     /// <summary>Milliseconds since the process started (the cold-start clock).</summary>

@@ -90,4 +90,29 @@ public sealed class RealWindowTests : IClassFixture<DisplayServer>, IDisposable
         var (sr, sg, sb) = image.Pixel(image.Width / 2, 5);
         Assert.True(sb > sr && sb > 150, $"no sky at the top of the screen: ({sr}, {sg}, {sb})");
     }
+
+    [RealWindowFact]
+    public void A_still_camera_draws_only_what_moves_and_leaves_no_trail()
+    {
+        var shot = Path.Combine(_folder, "part.png");
+        var result = RealWindow.Run(
+            ["--scene", Velkrin.Desktop.Scenes.DesktopScenes.PartCheck, "--bench-frames", "150", "--fps", "60",
+             "--screenshot", shot, "--after", "2", "--profile", Path.Combine(_folder, "profile")],
+            new Dictionary<string, string?> { ["DISPLAY"] = _display.Display, ["WAYLAND_DISPLAY"] = null },
+            Timeout);
+        Assert.True(result.ExitCode == 0, $"exit status {result.ExitCode}\n{result.Errors}");
+
+        // On a software rasteriser the sliding box's rectangle alone is drawn and shown most frames.
+        var part = System.Text.RegularExpressions.Regex.Match(result.Output, @"drawn (\d+)% of frames \((\d+)% in part\)");
+        Assert.True(part.Success, $"no frame report in\n{result.Output}");
+        if (result.Errors.Contains("llvmpipe", StringComparison.Ordinal) || !File.Exists("/dev/dri/renderD128"))
+            Assert.True(int.Parse(part.Groups[2].Value) > 50, $"only {part.Groups[2].Value}% of frames drawn in part");
+
+        // Drawn in parts, the picture still holds the sliding box once: as many blue pixels as red.
+        var image = ScreenImage.Load(shot);
+        var red = image.Where((r, g, b) => r > 200 && g < 60 && b < 60).Count;
+        var blue = image.Where((r, g, b) => b > 200 && r < 60 && g < 60).Count;
+        Assert.True(red > 500, "the still box is missing");
+        Assert.InRange(blue, red * 0.75, red * 1.33);
+    }
 }

@@ -1,0 +1,72 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Velkrin.Desktop.Window;
+
+namespace Velkrin.Desktop.Rendering;
+
+/// <summary>
+/// Lets a frame that would look exactly like the one on screen go undrawn: the window keeps its
+/// last picture, and the frame only waits for its turn and reads the input. The menu stands still
+/// most of the time, and on a software rasteriser drawing it whole costs more than everything
+/// else the game does. The picture is still drawn again a few times a second, so that a window
+/// uncovered on a desktop that does not keep its pixels soon shows them again.
+/// </summary>
+public sealed class UnchangedFrames
+{
+    /// <summary>The longest a still picture goes without being drawn again.</summary>
+    public static readonly TimeSpan Refresh = TimeSpan.FromMilliseconds(200);
+
+    private readonly Stopwatch _sinceShown = new();
+    private readonly Stopwatch _sinceFrame = Stopwatch.StartNew();
+    private int? _shown;
+
+    /// <summary>Frames drawn (whole or in part) and frames left undrawn since the start, for the frame statistics.</summary>
+    public long Drawn { get; private set; }
+    public long PartlyDrawn { get; private set; }
+    public long Skipped { get; private set; }
+
+    /// <summary>
+    /// Whether a frame whose 2D layer has <paramref name="fingerprint"/> may keep what is on screen
+    /// (where the world did not change, all of it): the layer looks as it did, and the picture is
+    /// not due to be drawn whole again.
+    /// </summary>
+    public bool MayKeep(int fingerprint) => _shown == fingerprint && _sinceShown.Elapsed < Refresh;
+
+    /// <summary>A frame was drawn whole; <paramref name="fingerprint"/> is null when its look could not be told.</summary>
+    public void Shown(int? fingerprint)
+    {
+        Drawn++;
+        _shown = fingerprint;
+        _sinceShown.Restart();
+    }
+
+    /// <summary>A frame was drawn where the world changed; the rest of the picture stayed.</summary>
+    public void ShownInPart()
+    {
+        Drawn++;
+        PartlyDrawn++;
+    }
+
+    /// <summary>A frame was left undrawn; it waits for its turn (see <see cref="Pace"/>).</summary>
+    public void Skip()
+    {
+        Skipped++;
+        Pace();
+    }
+
+    /// <summary>
+    /// Stands in for the swap's end of a frame: waits out the frame at the display's pace and
+    /// reads the input.
+    /// </summary>
+    public void Pace()
+    {
+        var fps = DisplaySettings.CurrentCap > 0 ? DisplaySettings.CurrentCap : DisplaySettings.FallbackRefresh;
+        var left = 1000.0 / fps - _sinceFrame.Elapsed.TotalMilliseconds;
+        if (left >= 1) Thread.Sleep(TimeSpan.FromMilliseconds(left));
+        _sinceFrame.Restart();
+        Raylib.PollInputEvents();
+    }
+
+    /// <summary>Forgets the picture on screen: the next frame is drawn.</summary>
+    public void Forget() => _shown = null;
+}
