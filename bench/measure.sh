@@ -1,6 +1,6 @@
 #!/bin/sh
 # The desktop program's figures for the menu and a ride, measured the same way every time:
-# ROUNDS interleaved rounds (menu, ride, menu, ride, ...) in one run, each program started with a
+# ROUNDS interleaved rounds (menu, ride standing, ride moving, menu, ...) in one run, each program started with a
 # fresh profile, at 1280x720 under Xvfb (software OpenGL unless a card is there), capped at FPS.
 # Prints each round's line, then the medians and the load average before and after, because the
 # machines these run on are shared: compare figures as ratios of runs made side by side.
@@ -28,7 +28,7 @@ cd "$(dirname "$0")/.."
 rounds="${ROUNDS:-5}"
 frames="${FRAMES:-600}"
 fps="${FPS:-60}"
-scenes="${SCENES:-Splash Playarea}"
+scenes="${SCENES:-Splash Playarea Riding}"
 # PROGRAM names an executable to start as it is; DLL a build to start through dotnet instead of
 # building this checkout (an older build kept aside).
 cache="${CACHE:-cold}"
@@ -72,10 +72,14 @@ round=1
 while [ "$round" -le "$rounds" ]; do
     for scene in $scenes; do
         profile="$work/profile-$scene-$round"
+        # "Riding" is level 1 with the autopilot on the pedals, the camera following a moving bike;
+        # plain "Playarea" is the same level standing at the start line.
+        run_scene="$scene"; extra=""
+        [ "$scene" = "Riding" ] && run_scene="Playarea" && extra="--autoplay"
         # shellcheck disable=SC2086
-        [ "$cache" = "warm" ] && "$@" --scene "$scene" --bench-frames 5 $capped --profile "$profile" >/dev/null 2>&1 || true
+        [ "$cache" = "warm" ] && "$@" --scene "$run_scene" --bench-frames 5 $capped --profile "$profile" >/dev/null 2>&1 || true
         # shellcheck disable=SC2086
-        line="$("$@" --scene "$scene" --bench-frames "$frames" $capped --profile "$profile" 2>/dev/null | grep "^$scene: frames" || true)"
+        line="$("$@" --scene "$run_scene" $extra --bench-frames "$frames" $capped --profile "$profile" 2>/dev/null | grep "^$run_scene: frames" | sed "s/^$run_scene:/$scene:/" || true)"
         textures="$(sed -n 's/.*textures: made in \([0-9]*\) ms.*/\1/p' "$profile/velkrin.log" 2>/dev/null | tail -n 1)"
         [ -n "$line" ] && line="$line  textures made in ${textures:-0} ms"
         echo "round $round $line"
