@@ -113,7 +113,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             Rlgl.DisableScissorTest();
             RegionPresent.Copy(part.X, part.Y, part.Width, part.Height, height);
             Unchanged.ShownInPart();
-            Unchanged.Pace();
+            Unchanged.Pace(drawn: true);
         }
         else if (_regions)
         {
@@ -121,7 +121,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             Rlgl.DrawRenderBatchActive();
             RegionPresent.Copy(0, 0, width, height, height);
             Unchanged.Shown(known ? fingerprint : null);
-            Unchanged.Pace();
+            Unchanged.Pace(drawn: true);
         }
         else
         {

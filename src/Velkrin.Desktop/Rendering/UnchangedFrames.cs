@@ -51,22 +51,27 @@ public sealed class UnchangedFrames
     public void Skip()
     {
         Skipped++;
-        Pace();
+        Pace(drawn: false);
     }
 
     /// <summary>
-    /// Stands in for the swap's end of a frame: waits out the frame at the display's pace and
-    /// reads the input.
+    /// Stands in for the swap's end of a frame: waits out the frame at the frame cap and reads the
+    /// input. Without a cap a drawn frame goes straight on; an undrawn one still waits a display
+    /// frame, since nothing would come of running it sooner.
     /// </summary>
-    public void Pace()
+    public void Pace(bool drawn)
     {
-        var fps = DisplaySettings.CurrentCap > 0 ? DisplaySettings.CurrentCap : DisplaySettings.FallbackRefresh;
+        var cap = DisplaySettings.CurrentCap;
+        if (cap <= 0 && drawn)
+        {
+            _sinceFrame.Restart();
+            Raylib.PollInputEvents();
+            return;
+        }
+        var fps = cap > 0 ? cap : DisplaySettings.FallbackRefresh;
         var left = 1000.0 / fps - _sinceFrame.Elapsed.TotalMilliseconds;
         if (left >= 1) Thread.Sleep(TimeSpan.FromMilliseconds(left));
         _sinceFrame.Restart();
         Raylib.PollInputEvents();
     }
-
-    /// <summary>Forgets the picture on screen: the next frame is drawn.</summary>
-    public void Forget() => _shown = null;
 }
