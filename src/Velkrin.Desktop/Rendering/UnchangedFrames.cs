@@ -17,7 +17,8 @@ public sealed class UnchangedFrames
     public static readonly TimeSpan Refresh = TimeSpan.FromMilliseconds(200);
 
     private readonly Stopwatch _sinceShown = new();
-    private readonly Stopwatch _sinceFrame = Stopwatch.StartNew();
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private double _due;
     private int? _shown;
 
     /// <summary>Frames drawn (whole or in part) and frames left undrawn since the start, for the frame statistics.</summary>
@@ -62,16 +63,19 @@ public sealed class UnchangedFrames
     public void Pace(bool drawn)
     {
         var cap = DisplaySettings.CurrentCap;
+        var now = _clock.Elapsed.TotalMilliseconds;
         if (cap <= 0 && drawn)
         {
-            _sinceFrame.Restart();
+            _due = now;
             Raylib.PollInputEvents();
             return;
         }
-        var fps = cap > 0 ? cap : DisplaySettings.FallbackRefresh;
-        var left = 1000.0 / fps - _sinceFrame.Elapsed.TotalMilliseconds;
-        if (left >= 1) Thread.Sleep(TimeSpan.FromMilliseconds(left));
-        _sinceFrame.Restart();
+        var period = 1000.0 / (cap > 0 ? cap : DisplaySettings.FallbackRefresh);
+        // Frames fall due one period after the last was due, so that waits rounded up to whole
+        // milliseconds keep the cap on average; a frame far behind starts the count afresh.
+        _due = now - _due > period ? now : _due + period;
+        var left = _due - now;
+        if (left > 0) Thread.Sleep(TimeSpan.FromMilliseconds(Math.Ceiling(left)));
         Raylib.PollInputEvents();
     }
 }
