@@ -17,6 +17,8 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly WorldTarget _world = new();
     private readonly bool _softwareGl;
     private readonly bool _regions;
+    private (int Width, int Height) _copiedSize;
+    private int _settling;
     private readonly float? _scaleOverride;
     private float _scale;
 
@@ -53,6 +55,10 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
         var (worldWidth, worldHeight) = WorldTarget.ScaledSize(width, height, _scale);
+        // The driver learns of a new window size only at a swap: a copy would still go by the old
+        // size. So the first frames at a new size are swapped, and drawn whole after that.
+        if (_regions && (width, height) != _copiedSize) (_settling, _copiedSize) = (2, (width, height));
+        var copies = _regions && _settling == 0;
         var redraw = Scene.Prepare(worldWidth, worldHeight);
         var look = new HashCode();
         look.Add(width);
@@ -65,7 +71,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         var fingerprint = look.ToHashCode();
         // Shown by copies, the back buffer always holds what is on screen, and a screenshot may be
         // taken of it as it stands; after a swap its content is undefined, so a screenshot redraws.
-        var keep = known && _world.HasPicture && (_regions || !_screenshots.HasRequest) && Unchanged.MayKeep(fingerprint);
+        var keep = known && _world.HasPicture && (copies || !_screenshots.HasRequest) && Unchanged.MayKeep(fingerprint);
         if (keep && redraw == WorldRedraw.None)
         {
             if (_screenshots.HasRequest) _screenshots.CaptureIfRequested();
@@ -73,7 +79,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             return;
         }
         // Only the world changed, within a rectangle: just that part of the window is drawn and shown.
-        var part = keep && _regions && redraw == WorldRedraw.Region ? WindowRect(Scene.Dirty, width, height, worldWidth, worldHeight) : PixelRect.Empty;
+        var part = keep && copies && redraw == WorldRedraw.Region ? WindowRect(Scene.Dirty, width, height, worldWidth, worldHeight) : PixelRect.Empty;
         Raylib.BeginDrawing();
         if (_world.Ensure(worldWidth, worldHeight))
         {
@@ -115,7 +121,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             Unchanged.ShownInPart();
             Unchanged.Pace(drawn: true);
         }
-        else if (_regions)
+        else if (copies)
         {
             // Shown by the copy too, so the back buffer keeps what is on screen for the next part.
             Rlgl.DrawRenderBatchActive();
@@ -126,7 +132,10 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         else
         {
             Raylib.EndDrawing();
-            Unchanged.Shown(known ? fingerprint : null);
+            // After a swap the back buffer's content is undefined: where frames are otherwise
+            // shown by copies, the next one is drawn whole.
+            if (_settling > 0) _settling--;
+            Unchanged.Shown(known && !_regions ? fingerprint : null);
         }
     }
 

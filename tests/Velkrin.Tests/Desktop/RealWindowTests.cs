@@ -115,4 +115,46 @@ public sealed class RealWindowTests : IClassFixture<DisplayServer>, IDisposable
         Assert.True(red > 500, "the still box is missing");
         Assert.InRange(blue, red * 0.75, red * 1.33);
     }
+
+    [RealWindowFact(NeedsXdotool = true)]
+    public void A_resized_window_shows_the_whole_picture_at_its_new_size()
+    {
+        var env = new Dictionary<string, string?> { ["DISPLAY"] = _display.Display, ["WAYLAND_DISPLAY"] = null };
+        var program = RealWindow.Start(["--scene", Velkrin.Desktop.Scenes.DesktopScenes.PartCheck, "--exit-after", "6",
+            "--profile", Path.Combine(_folder, "profile")], env);
+        Thread.Sleep(2500);
+        var window = FindWindow(env);
+        Assert.True(window != 0, "no window named Velkrin");
+        Xdo(env, "windowsize", window.ToString(System.Globalization.CultureInfo.InvariantCulture), "1000", "600");
+        Thread.Sleep(1500);
+        var shown = XWindowImage.Capture(_display.Display!, window, 1000, 600);
+        var result = RealWindow.Wait(program, Timeout);
+        Assert.True(result.ExitCode == 0, $"exit status {result.ExitCode}\n{result.Errors}");
+        Assert.NotNull(shown);
+
+        // The still red box sits at mid-height: a picture copied by the old size lands lower down,
+        // under a strip of the picture before.
+        var red = shown.Where((r, g, b) => r > 200 && g < 60 && b < 60);
+        Assert.True(red.Count > 500, "the still box is missing from the screen");
+        Assert.InRange(red.MeanY, 0.45, 0.55);
+        var (sr, sg, sb) = shown.Pixel(500, 5);
+        Assert.True(sb > sr && sb > 150, $"no sky at the top of the window: ({sr}, {sg}, {sb})");
+    }
+
+    private static ulong FindWindow(IDictionary<string, string?> env)
+    {
+        var start = new System.Diagnostics.ProcessStartInfo(RealWindowFactAttribute.XdotoolPath, ["search", "--name", "Velkrin"])
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+        };
+        foreach (var (k, v) in env)
+            if (v is null) start.Environment.Remove(k);
+            else start.Environment[k] = v;
+        using var process = System.Diagnostics.Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit(10_000);
+        var first = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).FirstOrDefault();
+        return ulong.TryParse(first, out var id) ? id : 0;
+    }
 }

@@ -12,6 +12,9 @@ public sealed class ScreenImage
     public static ScreenImage Load(string path) =>
         new(ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha));
 
+    /// <summary>Pixels already decoded, four bytes each.</summary>
+    public static ScreenImage From(ImageResult image) => new(image);
+
     public int Width => _image.Width;
     public int Height => _image.Height;
 
