@@ -21,10 +21,8 @@ public sealed class UnchangedFrames
     private double _due;
     private int? _shown;
 
-    /// <summary>Frames drawn (whole or in part) and frames left undrawn since the start, for the frame statistics.</summary>
-    public long Drawn { get; private set; }
-    public long PartlyDrawn { get; private set; }
-    public long Skipped { get; private set; }
+    /// <summary>Frames drawn whole, in part and not at all since the start, for the frame statistics.</summary>
+    public FrameCounts Counts { get; private set; }
 
     /// <summary>
     /// Whether a frame whose 2D layer has <paramref name="fingerprint"/> may keep what is on screen
@@ -36,22 +34,18 @@ public sealed class UnchangedFrames
     /// <summary>A frame was drawn whole; <paramref name="fingerprint"/> is null when its look could not be told.</summary>
     public void Shown(int? fingerprint)
     {
-        Drawn++;
+        Counts = Counts with { Whole = Counts.Whole + 1 };
         _shown = fingerprint;
         _sinceShown.Restart();
     }
 
     /// <summary>A frame was drawn where the world changed; the rest of the picture stayed.</summary>
-    public void ShownInPart()
-    {
-        Drawn++;
-        PartlyDrawn++;
-    }
+    public void ShownInPart() => Counts = Counts with { InPart = Counts.InPart + 1 };
 
     /// <summary>A frame was left undrawn; it waits for its turn (see <see cref="Pace"/>).</summary>
     public void Skip()
     {
-        Skipped++;
+        Counts = Counts with { Undrawn = Counts.Undrawn + 1 };
         Pace(drawn: false);
     }
 

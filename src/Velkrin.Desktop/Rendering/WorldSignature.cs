@@ -67,11 +67,7 @@ public struct WorldSignature
             _hash.Add(m.TextureScale);
             _hash.Add((int)m.Shading);
             _hash.Add(m.DoubleSided ? 1 : 0);
-            if (m.MainTexture is { } t)
-            {
-                _hash.Add(RuntimeHelpers.GetHashCode(t));
-                _hash.Add(t.Version);
-            }
+            PictureLook.AddTo(ref _hash, m.MainTexture);
         }
         _hash.Add(r.CastsShadowBlob ? r.ShadowBlobRadius : -1f);
     }

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Velkrin.Desktop.Rendering;
 using Velkrin.Engine.UI;
 using Image = Velkrin.Engine.UI.Image;
 
@@ -23,8 +24,7 @@ public static class GraphicLook
                 image.GetDrawGeometry(out var rect, out var uv);
                 hash.Add(rect);
                 hash.Add(uv);
-                hash.Add(image.Texture is null ? 0 : RuntimeHelpers.GetHashCode(image.Texture));
-                hash.Add(image.Texture?.Version ?? 0);
+                PictureLook.AddTo(ref hash, image.Texture);
                 hash.Add(image.PixelScale);
                 break;
             case Text text:

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velkrin.Desktop.Rendering;
 using Velkrin.Engine.UI;
 using EngineColor = Velkrin.Engine.Rendering.Color;
 using EngineTexture = Velkrin.Engine.Rendering.Texture2D;
@@ -24,8 +25,7 @@ public readonly record struct GuiCall(GuiCallKind Kind, Rect Rect, string? Text,
         hash.Add(Kind);
         hash.Add(Rect);
         hash.Add(Text);
-        hash.Add(Texture is null ? 0 : System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(Texture));
-        hash.Add(Texture?.Version ?? 0);
+        PictureLook.AddTo(ref hash, Texture);
         hash.Add(Matrix);
         hash.Add(Color);
         hash.Add(Alignment);

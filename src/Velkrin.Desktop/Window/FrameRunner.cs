@@ -31,7 +31,7 @@ public static class FrameRunner
         var frames = 0;
         var last = 0.0;
         long allocatedAtStart = 0;
-        long drawnAtStart = 0, skippedAtStart = 0, partAtStart = 0;
+        var countsAtStart = default(FrameCounts);
         while (!runtime.QuitRequested)
         {
             if (Raylib.WindowShouldClose() || signals.QuitWasAsked())
@@ -80,16 +80,13 @@ public static class FrameRunner
                 // object of its own: those bytes belong to the measuring, not to the frames.
                 stats.Start(clock.Elapsed.TotalSeconds);
                 allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
-                (drawnAtStart, skippedAtStart, partAtStart) = (renderer.Unchanged.Drawn, renderer.Unchanged.Skipped, renderer.Unchanged.PartlyDrawn);
+                countsAtStart = renderer.Unchanged.Counts;
             }
             if (bench && frames > 30) stats.Add(dt * 1000.0);
             if (bench && stats.Count >= options.BenchFrames)
             {
                 stats.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
-                var drawn = renderer.Unchanged.Drawn - drawnAtStart;
-                var all = (double)Math.Max(1, drawn + renderer.Unchanged.Skipped - skippedAtStart);
-                stats.DrawnShare = drawn / all;
-                stats.PartShare = (renderer.Unchanged.PartlyDrawn - partAtStart) / all;
+                stats.Frames = renderer.Unchanged.Counts - countsAtStart;
                 Console.WriteLine(stats.Report(SceneManager.ActiveSceneName, runtime.World.CountObjects(), renderer.Scene.DrawCalls, firstFrameMs, clock.Elapsed.TotalSeconds));
                 Application.Quit();
             }

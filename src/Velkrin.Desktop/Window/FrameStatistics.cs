@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Velkrin.Desktop.Rendering;
 
 namespace Velkrin.Desktop.Window;
 
@@ -51,11 +52,8 @@ public sealed class FrameStatistics
         return sorted[Math.Clamp(rank, 0, sorted.Length - 1)];
     }
 
-    /// <summary>The share of the measured frames that were drawn; the rest looked as the one on screen did and stayed undrawn.</summary>
-    public double DrawnShare { get; set; } = 1;
-
-    /// <summary>The share of the measured frames drawn only where the world changed.</summary>
-    public double PartShare { get; set; }
+    /// <summary>How the measured frames were drawn: whole, only where the world changed, or not at all (they looked as the one on screen did).</summary>
+    public FrameCounts Frames { get; set; }
 
     public string Report(string scene, int objects, int drawCalls, double firstFrameMs, double wallSeconds)
     {
@@ -69,7 +67,7 @@ public sealed class FrameStatistics
             $"cpu {cpuMs:F2} ms/frame  rss {rssMb:F0} MB (managed heap {gc.HeapSizeBytes / Mb:F0}, {gc.TotalCommittedBytes / Mb:F0} committed)  " +
             $"allocated {AllocatedBytes / Math.Max(1, _millis.Count)} B/frame  " +
             $"first picture after {(FirstPictureMs >= 0 ? FirstPictureMs : firstFrameMs):F0} ms  interactive after {firstFrameMs:F0} ms  " +
-            $"drawn {DrawnShare * 100:F0}% of frames ({PartShare * 100:F0}% in part)");
+            $"drawn {Frames.DrawnShare * 100:F0}% of frames ({Frames.InPartShare * 100:F0}% in part)");
     }
 
     /// <summary>Milliseconds since the process started (the cold-start clock).</summary>

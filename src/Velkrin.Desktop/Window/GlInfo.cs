@@ -1,24 +1,20 @@
 using System.Runtime.InteropServices;
+using Velkrin.Desktop.Rendering;
 
 namespace Velkrin.Desktop.Window;
 
 /// <summary>Asks the OpenGL driver who it is, to tell a software rasteriser from a graphics card.</summary>
-public static partial class GlInfo
+public static unsafe class GlInfo
 {
     private const uint Renderer = 0x1F01;
 
     /// <summary>The driver's renderer name, or "" when it cannot be asked.</summary>
     public static string RendererName()
     {
-        try
-        {
-            var p = GetString(Renderer);
-            return p == IntPtr.Zero ? "" : Marshal.PtrToStringUTF8(p) ?? "";
-        }
-        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return "";
-        }
+        var getString = (delegate* unmanaged<uint, nint>)GlLibrary.Find("glGetString");
+        if (getString == null) return "";
+        var p = getString(Renderer);
+        return p == 0 ? "" : Marshal.PtrToStringUTF8(p) ?? "";
     }
 
     public static bool IsSoftware(string renderer) =>
@@ -41,7 +37,4 @@ public static partial class GlInfo
             return false;
         }
     }
-
-    [LibraryImport("libGL.so.1", EntryPoint = "glGetString")]
-    private static partial IntPtr GetString(uint name);
 }
