@@ -18,6 +18,8 @@ using Velkrin.Game.Content.Art.Generated;
 using Velkrin.Game.Controls;
 using Velkrin.Game.Replays;
 
+HeapTrim.KeepArenasFew();
+
 // Whether the X server answers takes a few hundredths of a second to ask; it is asked while the
 // options are read and the game is set up, and the answer is read where it used to be asked.
 var displayAnswer = DisplayCheck.WhyNoDisplay() is null ? Task.Run(DisplayCheck.WhyDisplayDoesNotAnswer) : Task.FromResult<string?>(null);

@@ -7,19 +7,29 @@ namespace Velkrin.Desktop.Rendering;
 /// The static triangles on a coarse grid seen from above, so a shadow blob can find the surface
 /// straight below a body without a physics query.
 /// </summary>
+/// <remarks>
+/// A ride keeps it for the whole level, so it is packed once the triangles are in (at the first
+/// question): the cells' keys sorted in one array beside where each cell's triangles start in
+/// another. A list per cell, as it was built, held some 2.5 MB for a level's land.
+/// </remarks>
 public sealed class GroundIndex
 {
     private const float CellSize = 8f;
     private const int MaxCellsPerTriangle = 256;
 
     private readonly List<Vector3> _corners = new();
-    private readonly Dictionary<long, List<int>> _cells = new();
     private readonly List<int> _large = new();
+    // Triangles waiting to be packed: a cell's key and a triangle in it, one pair per cell covered.
+    private readonly List<(long Cell, int Triangle)> _pending = new();
+    private long[] _cellKeys = [];
+    private int[] _cellStarts = [0];
+    private int[] _triangles = [];
 
     public int TriangleCount => _corners.Count / 3;
 
     public void Add(EngineMesh mesh, in Matrix4x4 toWorld)
     {
+        if (_pending.Count == 0 && _triangles.Length > 0) Unpack();
         var v = mesh.Vertices;
         var idx = mesh.Indices;
         for (var i = 0; i + 2 < idx.Length; i += 3)
@@ -44,22 +54,55 @@ public sealed class GroundIndex
             }
             for (var x = x0; x <= x1; x++)
                 for (var z = z0; z <= z1; z++)
-                {
-                    var key = Key(x, z);
-                    if (!_cells.TryGetValue(key, out var list)) _cells[key] = list = new List<int>(4);
-                    list.Add(t);
-                }
+                    _pending.Add((Key(x, z), t));
         }
     }
 
     /// <summary>The highest surface at (x, z) not above <paramref name="fromY"/> (plus a little slack), if any.</summary>
     public float? HeightBelow(float x, float z, float fromY)
     {
+        if (_pending.Count > 0) Pack();
         float? best = null;
-        if (_cells.TryGetValue(Key(Cell(x), Cell(z)), out var list))
-            foreach (var t in list) Test(t, x, z, fromY, ref best);
+        var cell = Array.BinarySearch(_cellKeys, Key(Cell(x), Cell(z)));
+        if (cell >= 0)
+            for (var i = _cellStarts[cell]; i < _cellStarts[cell + 1]; i++) Test(_triangles[i], x, z, fromY, ref best);
         foreach (var t in _large) Test(t, x, z, fromY, ref best);
         return best;
+    }
+
+    private void Pack()
+    {
+        _pending.Sort(static (p, q) => p.Cell != q.Cell ? p.Cell.CompareTo(q.Cell) : p.Triangle.CompareTo(q.Triangle));
+        var cells = 0;
+        for (var i = 0; i < _pending.Count; i++)
+            if (i == 0 || _pending[i].Cell != _pending[i - 1].Cell) cells++;
+        _cellKeys = new long[cells];
+        _cellStarts = new int[cells + 1];
+        _triangles = new int[_pending.Count];
+        var at = -1;
+        for (var i = 0; i < _pending.Count; i++)
+        {
+            if (i == 0 || _pending[i].Cell != _pending[i - 1].Cell)
+            {
+                _cellKeys[++at] = _pending[i].Cell;
+                _cellStarts[at] = i;
+            }
+            _triangles[i] = _pending[i].Triangle;
+        }
+        _cellStarts[cells] = _pending.Count;
+        _pending.Clear();
+        _pending.TrimExcess();
+        _corners.TrimExcess();
+    }
+
+    // More triangles after questions were asked: back to pairs, to be packed again with them.
+    private void Unpack()
+    {
+        for (var cell = 0; cell < _cellKeys.Length; cell++)
+            for (var i = _cellStarts[cell]; i < _cellStarts[cell + 1]; i++) _pending.Add((_cellKeys[cell], _triangles[i]));
+        _cellKeys = [];
+        _cellStarts = [0];
+        _triangles = [];
     }
 
     private void Test(int t, float x, float z, float fromY, ref float? best)

@@ -23,6 +23,30 @@ public static partial class HeapTrim
         }
     }
 
+    /// <summary>
+    /// Caps the C heap at two arenas, before the driver starts its rasteriser threads. Each thread
+    /// that allocates would otherwise get an arena of its own, and the driver's threads each keep
+    /// a few half-empty pages in theirs: about 2 MB of the process's memory for no speed that the
+    /// frame's cost shows (it hardly allocates while drawing).
+    /// </summary>
+    public static void KeepArenasFew()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try
+        {
+            _ = MallOpt(ArenaMax, 2);
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Another C library: it keeps its own arenas.
+        }
+    }
+
+    private const int ArenaMax = -8; // M_ARENA_MAX
+
+    [LibraryImport("libc", EntryPoint = "mallopt")]
+    private static partial int MallOpt(int option, int value);
+
     [LibraryImport("libc", EntryPoint = "malloc_trim")]
     private static partial int MallocTrim(nuint pad);
 }

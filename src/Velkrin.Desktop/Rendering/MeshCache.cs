@@ -9,7 +9,6 @@ namespace Velkrin.Desktop.Rendering;
 public sealed class MeshCache : IDisposable
 {
     private readonly Dictionary<EngineMesh, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
-    private readonly MeshChunkWriter _writer = new();
     private readonly List<EngineMesh> _stale = new();
 
     public int Count => _meshes.Count;
@@ -19,8 +18,7 @@ public sealed class MeshCache : IDisposable
         if (!_meshes.TryGetValue(mesh, out var gpu) || gpu.Version != mesh.Version)
         {
             gpu?.Dispose();
-            _writer.Add(mesh);
-            gpu = new GpuMesh(_writer.Upload(), mesh.Version);
+            gpu = new GpuMesh(MeshChunkWriter.UploadWhole(mesh), mesh.Version);
             _meshes[mesh] = gpu;
         }
         gpu.LastUsedFrame = frame;

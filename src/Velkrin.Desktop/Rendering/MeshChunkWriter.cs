@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Velkrin.Engine.Core;
 using EngineMesh = Velkrin.Engine.Rendering.Mesh;
 using RlMesh = Raylib_cs.Mesh;
@@ -91,6 +92,44 @@ public sealed class MeshChunkWriter
         return result;
     }
 
+    /// <summary>
+    /// One game mesh on the GPU, written straight into the native arrays when it fits one chunk,
+    /// as nearly every mesh does: a mesh first seen mid-ride then costs no managed memory, and no
+    /// gathering lists stay grown to the largest mesh met for the rest of the ride.
+    /// </summary>
+    public static unsafe List<RlMesh> UploadWhole(EngineMesh mesh)
+    {
+        var vertices = mesh.Vertices;
+        if (vertices.Length > MaxVerticesPerChunk)
+        {
+            var writer = new MeshChunkWriter();
+            writer.Add(mesh);
+            return writer.Upload();
+        }
+        var indices = mesh.Indices;
+        var triangles = 0;
+        for (var i = 0; i + 2 < indices.Length; i += 3)
+            if (Fits(indices, i, vertices.Length)) triangles++;
+        if (triangles * 3 < indices.Length / 3 * 3)
+            Log.Warning($"mesh '{mesh.Name}': triangles with indices outside its {vertices.Length} vertices were skipped");
+        if (triangles == 0) return new List<RlMesh>();
+        var colors = mesh.Colors is { } c && c.Length == vertices.Length ? c : ReadOnlySpan<Velkrin.Engine.Rendering.Color>.Empty;
+        var result = NativeMesh(vertices, mesh.Normals.Length == vertices.Length ? mesh.Normals : [],
+            mesh.UVs.Length == vertices.Length ? mesh.UVs : [], colors, triangles);
+        var idx = new Span<ushort>(result.Indices, triangles * 3);
+        var at = 0;
+        for (var i = 0; i + 2 < indices.Length; i += 3)
+        {
+            if (!Fits(indices, i, vertices.Length)) continue;
+            Handedness.WriteTriangle(idx, at, indices[i], indices[i + 1], indices[i + 2]);
+            at += 3;
+        }
+        return [Finish(result)];
+    }
+
+    private static bool Fits(int[] indices, int i, int vertexCount) =>
+        (uint)indices[i] < (uint)vertexCount && (uint)indices[i + 1] < (uint)vertexCount && (uint)indices[i + 2] < (uint)vertexCount;
+
     private unsafe void FinishChunk()
     {
         _chunk++;
@@ -99,40 +138,59 @@ public sealed class MeshChunkWriter
             ClearLists();
             return;
         }
-        var vertexCount = _positions.Count;
-        var mesh = new RlMesh(vertexCount, _indices.Count / 3);
+        var mesh = NativeMesh(CollectionsMarshal.AsSpan(_positions), CollectionsMarshal.AsSpan(_normals), CollectionsMarshal.AsSpan(_uvs),
+            _anyColors ? CollectionsMarshal.AsSpan(_colors) : [], _indices.Count / 3);
+        var idx = new Span<ushort>(mesh.Indices, _indices.Count);
+        for (var i = 0; i < _indices.Count; i += 3)
+            Handedness.WriteTriangle(idx, i, _indices[i], _indices[i + 1], _indices[i + 2]);
+        _finished.Add(Finish(mesh));
+        ClearLists();
+    }
+
+    /// <summary>
+    /// A native mesh holding the vertices mirrored into OpenGL space, with room for its indices.
+    /// Missing normals point up, missing texture coordinates are zero, and without colours the
+    /// mesh has none (it is drawn in its material's colour).
+    /// </summary>
+    private static unsafe RlMesh NativeMesh(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, ReadOnlySpan<Vector2> uvs,
+        ReadOnlySpan<Velkrin.Engine.Rendering.Color> colors, int triangles)
+    {
+        var vertexCount = positions.Length;
+        var mesh = new RlMesh(vertexCount, triangles);
         mesh.AllocVertices();
         mesh.AllocNormals();
         mesh.AllocTexCoords();
         mesh.AllocIndices();
-        if (_anyColors) mesh.AllocColors();
+        if (!colors.IsEmpty) mesh.AllocColors();
         var pos = new Span<float>(mesh.Vertices, vertexCount * 3);
         var nor = new Span<float>(mesh.Normals, vertexCount * 3);
         var tex = new Span<float>(mesh.TexCoords, vertexCount * 2);
         for (var i = 0; i < vertexCount; i++)
         {
-            var p = Handedness.ToGl(_positions[i]);
-            var n = Handedness.ToGl(_normals[i]);
+            var p = Handedness.ToGl(positions[i]);
+            var n = Handedness.ToGl(normals.IsEmpty ? Vector3.UnitY : normals[i]);
+            var t = uvs.IsEmpty ? Vector2.Zero : uvs[i];
             pos[i * 3] = p.X; pos[i * 3 + 1] = p.Y; pos[i * 3 + 2] = p.Z;
             nor[i * 3] = n.X; nor[i * 3 + 1] = n.Y; nor[i * 3 + 2] = n.Z;
-            tex[i * 2] = _uvs[i].X; tex[i * 2 + 1] = _uvs[i].Y;
+            tex[i * 2] = t.X; tex[i * 2 + 1] = t.Y;
         }
-        if (_anyColors)
+        if (!colors.IsEmpty)
         {
             var col = new Span<byte>(mesh.Colors, vertexCount * 4);
             for (var i = 0; i < vertexCount; i++)
             {
-                var c = _colors[i];
+                var c = colors[i];
                 col[i * 4] = c.R8; col[i * 4 + 1] = c.G8; col[i * 4 + 2] = c.B8; col[i * 4 + 3] = c.A8;
             }
         }
-        var idx = new Span<ushort>(mesh.Indices, _indices.Count);
-        for (var i = 0; i < _indices.Count; i += 3)
-            Handedness.WriteTriangle(idx, i, _indices[i], _indices[i + 1], _indices[i + 2]);
+        return mesh;
+    }
+
+    private static RlMesh Finish(RlMesh mesh)
+    {
         Raylib_cs.Raylib.UploadMesh(ref mesh, false);
         UploadedMesh.ReleaseCpuCopy(ref mesh);
-        _finished.Add(mesh);
-        ClearLists();
+        return mesh;
     }
 
     private void ClearLists()

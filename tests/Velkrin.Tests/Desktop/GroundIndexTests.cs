@@ -32,4 +32,17 @@ public sealed class GroundIndexTests
         var high = ground.HeightBelow(0, 4, 10)!.Value;
         Assert.True(MathF.Abs(high - low - 8 * MathF.Tan(MathF.PI / 12)) < 0.05f, $"ramp heights {low} .. {high}");
     }
+
+    [Fact]
+    public void Surfaces_added_after_a_question_are_found_beside_the_earlier_ones()
+    {
+        var ground = new GroundIndex();
+        ground.Add(SimpleMeshes.Ground(100, 4, 1), Matrix4x4.Identity);
+        Assert.Equal(0f, ground.HeightBelow(10, 10, 5)!.Value, 3);
+
+        ground.Add(SimpleMeshes.Box(new Vector3(4, 2, 4)), Matrix4x4.CreateTranslation(10, 1, 10));
+        Assert.Equal(2f, ground.HeightBelow(10, 10, 5)!.Value, 3);   // the new box
+        Assert.Equal(0f, ground.HeightBelow(-30, 20, 5)!.Value, 3);  // the first ground, still there
+        Assert.Equal(0f, ground.HeightBelow(10, 10, 1)!.Value, 3);   // under the box's top: the ground below it
+    }
 }
