@@ -22,13 +22,14 @@ public sealed class PlanarShadows : IDisposable
 
     private const float Lift = 0.03f;
 
+    private readonly BatchVertices _vertices = new();
     private readonly DynamicBatch _batch = new();
     private Matrix4x4 _flatten;
     private bool _full;
 
     public Material Material { get; } = new("planar shadow", new EngineColor(0.05f, 0.06f, 0.1f, 0.45f)) { Shading = ShadingModel.Unlit, DoubleSided = true };
 
-    public bool IsEmpty => _batch.IsEmpty;
+    public bool IsEmpty => _vertices.IsEmpty;
 
     /// <summary>Adds every opaque mesh under <paramref name="caster"/>, flattened onto the level <paramref name="groundY"/>; false if the sun is too low or the batch is full.</summary>
     public bool Add(GameObject caster, Vector3 sunDirection, float groundY)
@@ -50,7 +51,7 @@ public sealed class PlanarShadows : IDisposable
     public RlMesh Flush()
     {
         _full = false;
-        return _batch.Flush();
+        return _batch.Upload(_vertices);
     }
 
     private void Walk(GameObject go)
@@ -60,7 +61,7 @@ public sealed class PlanarShadows : IDisposable
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is not MeshRenderer { Enabled: true, Mesh: { } mesh, Material: { Transparent: false } } r || r.IsDestroyed) continue;
-            if (!_batch.TryAdd(mesh, r.Transform.LocalToWorldMatrix * _flatten, EngineColor.White))
+            if (!_vertices.TryAdd(mesh, r.Transform.LocalToWorldMatrix * _flatten, EngineColor.White))
             {
                 _full = true;
                 return;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Velkrin.Engine.Core;
 using Velkrin.Engine.Rendering;
+using Velkrin.Game.Effects;
 using Velkrin.Game.Scenery.Landscape;
 using Velkrin.Game.State;
 using EngineCamera = Velkrin.Engine.Rendering.Camera;
@@ -45,6 +46,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private Vector3 _eye;
     private int _frame;
     private int _sceneLoadedFrame = -1;
+    private bool _reserveBatches = true;
     private readonly WorldChanges _changes = new();
     private EngineCamera? _camera;
     private Camera3D _rlCamera;
@@ -62,7 +64,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (_flatShader.IsValid) _flatMaterial.Shader = _flatShader.Shader;
         _blobMaterial = new Material("shadow blob", new EngineColor(0, 0, 0, 0.55f), BlobTexture()) { Shading = ShadingModel.Unlit, DoubleSided = true };
         _farthestFirst = (a, b) => Vector3.DistanceSquared(b.Transform.Position, _eye).CompareTo(Vector3.DistanceSquared(a.Transform.Position, _eye));
-        SceneManager.SceneLoaded += _ => _sceneLoadedFrame = _frame;
+        SceneManager.SceneLoaded += _ => (_sceneLoadedFrame, _reserveBatches) = (_frame, true);
+        // Particles take their material only when thrown, so their groups are made up front, with
+        // room for a whole pool of one kind.
+        var pool = EffectsBudget.For(RenderQuality.High).Particles;
+        foreach (var kind in EffectPalette.All) _batcher.Reserve(kind.Material, pool);
         _drawBatch = (mesh, material) => Draw(mesh, material, Handedness.WorldMatrix);
         _quality = RenderQualitySetting.Current;
         RenderQualitySetting.Changed += q => _quality = q;
@@ -231,8 +237,13 @@ public sealed unsafe class SceneRenderer : IDisposable
         // Indexed, not foreach: enumerating through the interface would allocate every frame.
         var roots = world.ActiveScene.RootObjects;
         for (var i = 0; i < roots.Count; i++) Walk(roots[i]);
-        roots = world.KeepScene.RootObjects;
-        for (var i = 0; i < roots.Count; i++) Walk(roots[i]);
+        var kept = world.KeepScene.RootObjects;
+        for (var i = 0; i < kept.Count; i++) Walk(kept[i]);
+        if (!_reserveBatches) return;
+        // Once a scene is in: the batch groups of what is not in view yet, so it costs nothing when it comes.
+        _reserveBatches = false;
+        for (var i = 0; i < roots.Count; i++) _batcher.Reserve(roots[i]);
+        for (var i = 0; i < kept.Count; i++) _batcher.Reserve(kept[i]);
     }
 
     private void Walk(GameObject go)

@@ -18,8 +18,8 @@ public sealed unsafe class SkyBackdrop : IDisposable
     private const float SunSize = 46f;
 
     private readonly MeshChunkWriter _writer = new();
-    private readonly EngineTexture _sunTexture = SunTexture();
-    private readonly EngineTexture _cloudTexture = CloudTexture();
+    private readonly EngineTexture _sunTexture = Releasable(SunTexture);
+    private readonly EngineTexture _cloudTexture = Releasable(CloudTexture);
     private Material _plain;
     private Material _sun;
     private Material _cloud;
@@ -95,6 +95,17 @@ public sealed unsafe class SkyBackdrop : IDisposable
             UVs = [new(0, 0), new(1, 0), new(1, 1), new(0, 1)],
             Indices = [0, 1, 2, 0, 2, 3],
         };
+    }
+
+    /// <summary>
+    /// A painted texture that lets go of its pixels once uploaded (they are painted again if ever
+    /// wanted): the clouds' sheet alone held a quarter of a megabyte for the whole game.
+    /// </summary>
+    private static EngineTexture Releasable(Func<EngineTexture> paint)
+    {
+        var texture = paint();
+        texture.RemakeWith(() => paint().Pixels);
+        return texture;
     }
 
     /// <summary>Four clouds stacked in one sheet: each a cluster of soft puffs, flat-bottomed and a little grey underneath.</summary>

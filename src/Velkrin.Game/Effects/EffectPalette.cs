@@ -23,6 +23,9 @@ public static class EffectPalette
     public static readonly ParticleKind Smoke = new(Soft("fx_smoke", Color.Rgb(222, 222, 228)), -0.15f, 1.4f, 1.5f);
     public static readonly ParticleKind Flame = new(Glow("fx_flame", Color.Rgb(255, 150, 40)), -0.2f, 3f, -1f);
 
+    /// <summary>Every kind above and the bright ones, for whoever prepares their drawing ahead.</summary>
+    public static IReadOnlyList<ParticleKind> All => AllKinds;
+
     /// <summary>Bright colours for the finish's fireworks and the garage's confetti.</summary>
     public static readonly ParticleKind[] Bright =
     {
@@ -33,4 +36,7 @@ public static class EffectPalette
         new(Glow("fx_violet", Color.Rgb(210, 120, 255)), 0.5f, 1.1f, -0.7f, Streak: true),
         new(Glow("fx_white", Color.Rgb(255, 250, 235)), 0.5f, 1.1f, -0.7f, Streak: true),
     };
+
+    // Last: static fields are set in the order they stand, so the list comes after every kind in it.
+    private static readonly ParticleKind[] AllKinds = [Dust, Sand, Dirt, Turf, Spray, Spark, Ember, Exhaust, Smoke, Flame, .. Bright];
 }
