@@ -33,9 +33,6 @@ public sealed unsafe class BatchVertices
 
     public BatchVertices() => Grow(FirstCapacity);
 
-    /// <summary>Vertices there is room for now (it grows up to <see cref="MaxVertices"/>).</summary>
-    public int Capacity => _capacity;
-
     public int VertexCount => _vertices;
 
     public int IndexCount => _indexCount;
@@ -62,7 +59,7 @@ public sealed unsafe class BatchVertices
         var idx = mesh.Indices;
         if (_vertices + v.Length > MaxVertices || _indexCount + idx.Length > MaxIndices) return false;
         if (_vertices + v.Length > _capacity || _indexCount + idx.Length > _capacity * 3)
-            Grow(Math.Max(_vertices + v.Length, (_indexCount + idx.Length + 2) / 3));
+            Grow(RoomFor(_capacity, _vertices + v.Length, _indexCount + idx.Length));
         var normals = mesh.Normals.Length == v.Length ? mesh.Normals : null;
         var uvs = mesh.UVs.Length == v.Length ? mesh.UVs : null;
         var colors = mesh.Colors is { } c && c.Length == v.Length ? c : null;
@@ -115,11 +112,10 @@ public sealed unsafe class BatchVertices
                 }
             }
         }
-        var count = (uint)v.Length;
         for (var i = 0; i + 2 < idx.Length; i += 3)
         {
+            if (!MeshTriangles.InRange(idx, i, v.Length)) continue;
             int a = idx[i], b = idx[i + 1], cc = idx[i + 2];
-            if ((uint)a >= count || (uint)b >= count || (uint)cc >= count) continue;
             // The mirror flips the winding: b and c swap to keep the face front-facing.
             _indices[_indexCount] = (ushort)(baseVertex + a);
             _indices[_indexCount + 1] = (ushort)(baseVertex + cc);
@@ -130,12 +126,22 @@ public sealed unsafe class BatchVertices
         return true;
     }
 
-    /// <summary>Room for at least <paramref name="vertices"/>: the arrays double (keeping what is in them).</summary>
-    private void Grow(int vertices)
+    /// <summary>
+    /// The room, in vertices (three indices each), that holds <paramref name="vertices"/> and
+    /// <paramref name="indices"/>: <paramref name="current"/> doubled as often as needed, from
+    /// <see cref="FirstCapacity"/> up to <see cref="MaxVertices"/>, so growth happens a few times at most.
+    /// </summary>
+    internal static int RoomFor(int current, int vertices, int indices)
     {
-        var capacity = Math.Max(_capacity, FirstCapacity);
-        while (capacity < vertices) capacity *= 2;
-        capacity = Math.Min(capacity, MaxVertices);
+        var needed = Math.Max(vertices, (indices + 2) / 3);
+        var capacity = Math.Max(current, FirstCapacity);
+        while (capacity < needed) capacity *= 2;
+        return Math.Min(capacity, MaxVertices);
+    }
+
+    /// <summary>Arrays of <paramref name="capacity"/> vertices, keeping what is in them.</summary>
+    private void Grow(int capacity)
+    {
         if (capacity == _capacity) return;
         _capacity = capacity;
         Array.Resize(ref _positions, capacity * 3);

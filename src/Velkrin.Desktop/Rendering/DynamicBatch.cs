@@ -12,15 +12,12 @@ public sealed unsafe class DynamicBatch : IDisposable
     private RlMesh _mesh;
     private int _gpuCapacity;
 
-    /// <summary>Vertices the GPU mesh holds room for (none until the first upload).</summary>
-    public int Capacity => _gpuCapacity;
-
     /// <summary>Uploads <paramref name="from"/> and returns the mesh trimmed to it; <paramref name="from"/> starts empty again.</summary>
     public RlMesh Upload(BatchVertices from)
     {
         var vertices = from.VertexCount;
-        var needed = Math.Max(vertices, (from.IndexCount + 2) / 3);
-        if (_gpuCapacity < needed) Reupload(needed);
+        if (_gpuCapacity < vertices || _gpuCapacity * 3 < from.IndexCount)
+            Reupload(BatchVertices.RoomFor(_gpuCapacity, vertices, from.IndexCount));
         fixed (float* p = from.Positions) Raylib.UpdateMeshBuffer(_mesh, 0, p, vertices * 12, 0);
         fixed (float* t = from.TexCoords) Raylib.UpdateMeshBuffer(_mesh, 1, t, vertices * 8, 0);
         fixed (float* n = from.Normals) Raylib.UpdateMeshBuffer(_mesh, 2, n, vertices * 12, 0);
@@ -33,15 +30,9 @@ public sealed unsafe class DynamicBatch : IDisposable
         return trimmed;
     }
 
-    /// <summary>
-    /// A GPU mesh with room for <paramref name="vertices"/>, doubled from the last so that growth
-    /// happens a few times at most; the native copies the upload needs are let go at once.
-    /// </summary>
-    private void Reupload(int vertices)
+    /// <summary>A GPU mesh with room for <paramref name="capacity"/> vertices; the native copies the upload needs are let go at once.</summary>
+    private void Reupload(int capacity)
     {
-        var capacity = Math.Max(_gpuCapacity, BatchVertices.FirstCapacity);
-        while (capacity < vertices) capacity *= 2;
-        capacity = Math.Min(capacity, BatchVertices.MaxVertices);
         if (_gpuCapacity > 0) UploadedMesh.Unload(_mesh);
         _mesh = new RlMesh(capacity, capacity);
         _mesh.AllocVertices();

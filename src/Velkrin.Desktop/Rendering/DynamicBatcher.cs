@@ -36,9 +36,6 @@ public sealed class DynamicBatcher : IDisposable
         public List<DynamicBatch> Batches { get; } = new(1) { new DynamicBatch() };
     }
 
-    /// <summary>Groups made so far, one for each look of material met or reserved.</summary>
-    public int GroupCount => _groups.Count;
-
     public static bool Accepts(MeshRenderer r) =>
         r.Mesh is { } m && r.Material is { Transparent: false } && m.Vertices.Length <= MaxVerticesPerMesh;
 

@@ -34,7 +34,7 @@ public sealed class GroundIndex
         var idx = mesh.Indices;
         for (var i = 0; i + 2 < idx.Length; i += 3)
         {
-            if ((uint)idx[i] >= (uint)v.Length || (uint)idx[i + 1] >= (uint)v.Length || (uint)idx[i + 2] >= (uint)v.Length) continue;
+            if (!MeshTriangles.InRange(idx, i, v.Length)) continue;
             var a = Vector3.Transform(v[idx[i]], toWorld);
             var b = Vector3.Transform(v[idx[i + 1]], toWorld);
             var c = Vector3.Transform(v[idx[i + 2]], toWorld);

@@ -49,18 +49,17 @@ public sealed class MeshChunkWriter
         var badIndex = false;
         for (var i = 0; i + 2 < indices.Length; i += 3)
         {
-            int a = indices[i], b = indices[i + 1], cc = indices[i + 2];
-            if ((uint)a >= (uint)vertices.Length || (uint)b >= (uint)vertices.Length || (uint)cc >= (uint)vertices.Length)
+            if (!MeshTriangles.InRange(indices, i, vertices.Length))
             {
                 badIndex = true;
                 continue;
             }
             if (_positions.Count + 3 > MaxVerticesPerChunk) FinishChunk();
-            _indices.Add(Map(a));
-            _indices.Add(Map(b));
-            _indices.Add(Map(cc));
+            _indices.Add(Map(indices[i]));
+            _indices.Add(Map(indices[i + 1]));
+            _indices.Add(Map(indices[i + 2]));
         }
-        if (badIndex) Log.Warning($"mesh '{mesh.Name}': triangles with indices outside its {vertices.Length} vertices were skipped");
+        if (badIndex) MeshTriangles.WarnSkipped(mesh);
 
         int Map(int v)
         {
@@ -109,9 +108,8 @@ public sealed class MeshChunkWriter
         var indices = mesh.Indices;
         var triangles = 0;
         for (var i = 0; i + 2 < indices.Length; i += 3)
-            if (Fits(indices, i, vertices.Length)) triangles++;
-        if (triangles * 3 < indices.Length / 3 * 3)
-            Log.Warning($"mesh '{mesh.Name}': triangles with indices outside its {vertices.Length} vertices were skipped");
+            if (MeshTriangles.InRange(indices, i, vertices.Length)) triangles++;
+        if (triangles < indices.Length / 3) MeshTriangles.WarnSkipped(mesh);
         if (triangles == 0) return new List<RlMesh>();
         var colors = mesh.Colors is { } c && c.Length == vertices.Length ? c : ReadOnlySpan<Velkrin.Engine.Rendering.Color>.Empty;
         var result = NativeMesh(vertices, mesh.Normals.Length == vertices.Length ? mesh.Normals : [],
@@ -120,15 +118,12 @@ public sealed class MeshChunkWriter
         var at = 0;
         for (var i = 0; i + 2 < indices.Length; i += 3)
         {
-            if (!Fits(indices, i, vertices.Length)) continue;
+            if (!MeshTriangles.InRange(indices, i, vertices.Length)) continue;
             Handedness.WriteTriangle(idx, at, indices[i], indices[i + 1], indices[i + 2]);
             at += 3;
         }
         return [Finish(result)];
     }
-
-    private static bool Fits(int[] indices, int i, int vertexCount) =>
-        (uint)indices[i] < (uint)vertexCount && (uint)indices[i + 1] < (uint)vertexCount && (uint)indices[i + 2] < (uint)vertexCount;
 
     private unsafe void FinishChunk()
     {
